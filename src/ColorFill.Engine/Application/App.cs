@@ -1,0 +1,21 @@
+using ColorFill.Engine.Frames;
+
+namespace ColorFill.Engine.Application;
+
+/// <summary>The running engine's application services, for components.</summary>
+public static class App
+{
+    public static string PersistentDataPath => EngineRuntime.Current.App.PersistentDataPath;
+
+    public static string DataPath => EngineRuntime.Current.App.DataPath;
+
+    public static string DataRoot => EngineRuntime.Current.App.DataRoot;
+
+    public static RuntimePlatform Platform => EngineRuntime.Current.App.Platform;
+
+    public static SystemLanguage SystemLanguage => EngineRuntime.Current.App.SystemLanguage;
+
+    public static void Quit() => EngineRuntime.Current.App.Quit();
+
+    public static void OpenUrl(string url) => EngineRuntime.Current.App.OpenUrl(url);
+}

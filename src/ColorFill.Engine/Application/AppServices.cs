@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace ColorFill.Engine.Application;
+
+/// <summary>
+/// The application's folders, platform and language, and the requests to quit or open an address.
+/// On the desktop everything the game writes lives under one per-user data root.
+/// </summary>
+public sealed class AppServices
+{
+    private readonly List<string> openedUrls = [];
+
+    public AppServices(string dataRoot, string applicationDataPath, RuntimePlatform platform = RuntimePlatform.Desktop, SystemLanguage? language = null)
+    {
+        DataRoot = Path.GetFullPath(dataRoot);
+        PersistentDataPath = DataRoot;
+        DataPath = applicationDataPath;
+        Platform = platform;
+        SystemLanguage = language ?? LanguageOf(CultureInfo.CurrentUICulture);
+    }
+
+    /// <summary>The per-user folder that holds every file the game writes.</summary>
+    public string DataRoot { get; }
+
+    /// <summary>The writable per-application folder (the image folders live in it).</summary>
+    public string PersistentDataPath { get; set; }
+
+    /// <summary>The installed application's data folder (read-only on the desktop).</summary>
+    public string DataPath { get; set; }
+
+    public RuntimePlatform Platform { get; set; }
+
+    public SystemLanguage SystemLanguage { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Hands an address to the system; only web addresses are passed on, so stored text cannot start a program.</summary>
+    public void OpenUrl(string url)
+    {
+        openedUrls.Add(url);
+        if (Platform != RuntimePlatform.Desktop || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            return;
+        }
+
+        UrlOpener?.Invoke(uri);
+    }
+
+    /// <summary>Set by the window host to hand addresses to the desktop; headless runs only record them.</summary>
+    public Action<Uri>? UrlOpener { get; set; }
+
+    /// <summary>The language that a culture such as ko-KR or en-US stands for.</summary>
+    public static SystemLanguage LanguageOf(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
+    {
+        "ko" => SystemLanguage.Korean,
+        "en" => SystemLanguage.English,
+        "ja" => SystemLanguage.Japanese,
+        "zh" => SystemLanguage.Chinese,
+        _ => SystemLanguage.Other,
+    };
+
+    /// <summary>The default data root: $XDG_DATA_HOME/colorfill, else ~/.local/share/colorfill (the platform's per-user data folder elsewhere).</summary>
+    public static string DefaultDataRoot()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (OperatingSystem.IsLinux())
+        {
+            var baseFolder = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            return Path.Combine(baseFolder, "colorfill");
+        }
+
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "colorfill");
+    }
+}

@@ -1,0 +1,8 @@
+namespace ColorFill.Engine.Application;
+
+public enum RuntimePlatform
+{
+    Desktop,
+    Android,
+    IPhone,
+}

@@ -1,0 +1,10 @@
+namespace ColorFill.Engine.Application;
+
+public enum SystemLanguage
+{
+    English,
+    Korean,
+    Japanese,
+    Chinese,
+    Other,
+}

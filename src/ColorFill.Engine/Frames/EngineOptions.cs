@@ -1,0 +1,22 @@
+using ColorFill.Engine.Application;
+
+namespace ColorFill.Engine.Frames;
+
+/// <summary>Where the engine finds its assets and keeps its files, and how it presents itself.</summary>
+public sealed record EngineOptions
+{
+    public required string AssetsRoot { get; init; }
+
+    public required string DataRoot { get; init; }
+
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
+
+    /// <summary>Overrides the language of the operating system's locale.</summary>
+    public SystemLanguage? Language { get; init; }
+
+    /// <summary>Seed of the engine's random integers.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Whether the engine log is also written to "colorfill.log" in the data root.</summary>
+    public bool LogToFile { get; init; } = true;
+}

@@ -1,0 +1,124 @@
+using System.Collections.Concurrent;
+using ColorFill.Engine.Application;
+using ColorFill.Engine.Audio;
+using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Hosting;
+using ColorFill.Engine.Input;
+using ColorFill.Engine.Resources;
+using ColorFill.Engine.Scenes;
+
+namespace ColorFill.Engine.Frames;
+
+/// <summary>
+/// One running engine: the scene, the clock, input, resources, application services and the display and
+/// sound backends, stepped frame by frame by a host. Components reach it through the static facades.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private static EngineRuntime? current;
+    private readonly List<IFrameService> services = [];
+    private readonly ConcurrentQueue<Action> mainThreadQueue = new();
+
+    public EngineRuntime(EngineOptions options, IRenderBackend render, IAudioBackend audio)
+    {
+        Options = options;
+        Render = render;
+        Audio = audio;
+        Clock = new FrameClock();
+        Routines = new RoutineScheduler(Clock);
+        Timers = new TimerQueue(Clock);
+        Input = new InputState();
+        Resources = new ResourceStore(options.AssetsRoot);
+        App = new AppServices(options.DataRoot, Resources.Root, options.Platform, options.Language);
+        Random = new Random(options.Seed);
+        current = this;
+        Scene = new Scene();
+        Log.SetFile(options.LogToFile ? Path.Combine(App.DataRoot, "colorfill.log") : null);
+    }
+
+    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static EngineRuntime? CurrentOrNull => current;
+
+    public EngineOptions Options { get; }
+
+    public Scene Scene { get; private set; }
+
+    public FrameClock Clock { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public TimerQueue Timers { get; }
+
+    public InputState Input { get; }
+
+    public ResourceStore Resources { get; }
+
+    public AppServices App { get; }
+
+    public Random Random { get; }
+
+    public IRenderBackend Render { get; }
+
+    public IAudioBackend Audio { get; }
+
+    /// <summary>Draws the scene each frame; hosts without a display may leave the default, which draws through the backend too.</summary>
+    public Action<EngineRuntime> Draw { get; set; } = SceneRenderer.Draw;
+
+    /// <summary>The frame service of type T, created and ticked from the first request on.</summary>
+    public T Service<T>()
+        where T : class, IFrameService, new()
+    {
+        foreach (var service in services)
+        {
+            if (service is T match)
+            {
+                return match;
+            }
+        }
+
+        var created = new T();
+        services.Add(created);
+        return created;
+    }
+
+    /// <summary>Queues an action for the main thread's next frame; callable from any thread.</summary>
+    public void Post(Action action) => mainThreadQueue.Enqueue(action);
+
+    /// <summary>Runs one frame: input, start-ups, updates, timers and tweens, routines, late updates, drawing, end-of-frame routines, destruction.</summary>
+    public void Step(float deltaTime, float realDeltaTime, InputFrame input)
+    {
+        current = this;
+        Scene.Active = Scene;
+        Clock.Advance(deltaTime, realDeltaTime);
+        Input.BeginFrame(input);
+        Scene.RunStartSteps();
+        Scene.RunUpdates();
+        Timers.RunDue();
+        while (mainThreadQueue.TryDequeue(out var action))
+        {
+            action();
+        }
+
+        foreach (var service in services.ToArray())
+        {
+            service.Tick(Clock);
+        }
+
+        Routines.ResumeFrameWaits();
+        Scene.RunLateUpdates();
+        Draw(this);
+        Audio.Tick();
+        Routines.ResumeEndOfFrameWaits();
+        Scene.FlushDestroyed(Clock.Time);
+    }
+
+    public void Dispose()
+    {
+        Log.SetFile(null);
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace ColorFill.Engine.Frames;
+
+/// <summary>An engine module ticked by the frame loop in the timers-and-tweens slot (the tween libraries, the advert dispatcher).</summary>
+public interface IFrameService
+{
+    void Tick(FrameClock clock);
+}

@@ -1,0 +1,14 @@
+namespace ColorFill.Engine.Graphics;
+
+/// <summary>A TrueType font file from the assets; the render backend builds glyph atlases from it on demand.</summary>
+public sealed class FontAsset(string name, string path)
+{
+    public string Name { get; } = name;
+
+    public string FilePath { get; } = path;
+
+    /// <summary>The backend's loaded form of the font.</summary>
+    public object? NativeHandle { get; set; }
+
+    public override string ToString() => Name;
+}

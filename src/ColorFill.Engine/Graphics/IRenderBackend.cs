@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace ColorFill.Engine.Graphics;
+
+/// <summary>
+/// What the engine asks of a display. All screen coordinates are window pixels with the origin at the
+/// lower-left corner and y growing upwards; texture source rectangles count rows from the bottom.
+/// </summary>
+public interface IRenderBackend
+{
+    /// <summary>The window's size in pixels.</summary>
+    Vector2 ScreenSize { get; }
+
+    /// <summary>Creates the display copy of the texture on first use, else updates the given rectangle of it.</summary>
+    void UploadTexture(Texture2D texture, RectInt area);
+
+    void ReleaseTexture(Texture2D texture);
+
+    void BeginFrame(Color background);
+
+    void EndFrame();
+
+    /// <summary>Limits drawing to the rectangle (intersected with any enclosing clip) until the matching <see cref="PopClip"/>.</summary>
+    void PushClip(Rect screenRect);
+
+    void PopClip();
+
+    void DrawTexture(Texture2D texture, Rect source, Rect destination, Color tint);
+
+    void DrawRectangle(Rect destination, Color color);
+
+    /// <summary>Draws one line of text whose top-left corner is at <paramref name="topLeft"/>; <paramref name="size"/> is the line height in pixels.</summary>
+    void DrawText(FontAsset font, string text, Vector2 topLeft, float size, Color color);
+
+    /// <summary>Width and height of one line of text drawn with <see cref="DrawText"/>.</summary>
+    Vector2 MeasureText(FontAsset font, string text, float size);
+
+    /// <summary>Writes what was last drawn to a PNG file; false when the backend has no picture to give.</summary>
+    bool TakeScreenshot(string path);
+}

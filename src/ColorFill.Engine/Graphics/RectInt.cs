@@ -1,0 +1,29 @@
+namespace ColorFill.Engine.Graphics;
+
+/// <summary>A rectangle of whole pixels: X and Y of the lower-left pixel, width and height.</summary>
+public readonly record struct RectInt(int X, int Y, int Width, int Height)
+{
+    public int XMax => X + Width;
+
+    public int YMax => Y + Height;
+
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    /// <summary>The smallest rectangle holding both; an empty one adds nothing.</summary>
+    public RectInt Union(RectInt other)
+    {
+        if (IsEmpty)
+        {
+            return other;
+        }
+
+        if (other.IsEmpty)
+        {
+            return this;
+        }
+
+        var x = Math.Min(X, other.X);
+        var y = Math.Min(Y, other.Y);
+        return new RectInt(x, y, Math.Max(XMax, other.XMax) - x, Math.Max(YMax, other.YMax) - y);
+    }
+}

@@ -1,0 +1,187 @@
+using ColorFill.Engine.Frames;
+
+namespace ColorFill.Engine.Graphics;
+
+/// <summary>
+/// A texture that keeps its RGBA8 pixels in memory. Pixel (x, y) counts columns from the left and rows
+/// from the bottom. Writes change memory only; <see cref="Apply"/> uploads what changed to the display.
+/// </summary>
+public sealed class Texture2D
+{
+    private Color32[] pixels;
+    private RectInt changed;
+
+    public Texture2D(int width, int height, TextureFormat format = TextureFormat.Rgba32, bool mipChain = false)
+        : this(width, height, new Color32[checked(width * height)], format, mipChain)
+    {
+    }
+
+    /// <summary>Wraps pixels already laid out bottom row first; the texture takes ownership of the array.</summary>
+    public Texture2D(int width, int height, Color32[] pixels, TextureFormat format = TextureFormat.Rgba32, bool mipChain = false)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (pixels.Length != width * height)
+        {
+            throw new ArgumentException($"Expected {width * height} pixels, got {pixels.Length}.", nameof(pixels));
+        }
+
+        Width = width;
+        Height = height;
+        Format = format;
+        MipChain = mipChain;
+        this.pixels = pixels;
+        changed = new RectInt(0, 0, width, height);
+    }
+
+    public string Name { get; set; } = "";
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public TextureFormat Format { get; }
+
+    public bool MipChain { get; }
+
+    /// <summary>Readable textures allow pixel access; every texture of this engine keeps its pixels, so all are.</summary>
+    public bool IsReadable => !IsDestroyed;
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>The display's copy of this texture, owned by the render backend.</summary>
+    public object? NativeHandle { get; set; }
+
+    /// <summary>How many times the texture was sent to the display (tests and benchmarks read it).</summary>
+    public int UploadCount { get; private set; }
+
+    /// <summary>The rectangle sent by the last upload.</summary>
+    public RectInt LastUpload { get; private set; }
+
+    /// <summary>Direct access to all pixels, bottom row first. Call <see cref="MarkChanged"/> for what you write.</summary>
+    public Span<Color32> Pixels => pixels;
+
+    public Span<Color32> Row(int y) => pixels.AsSpan(y * Width, Width);
+
+    public void MarkChanged(RectInt area) => changed = changed.Union(area);
+
+    public Color32 GetPixel32(int x, int y) => pixels[Index(x, y)];
+
+    public Color GetPixel(int x, int y) => pixels[Index(x, y)];
+
+    public void SetPixel32(int x, int y, Color32 color)
+    {
+        if ((uint)x < (uint)Width && (uint)y < (uint)Height)
+        {
+            pixels[(y * Width) + x] = Normalise(color);
+            MarkChanged(new RectInt(x, y, 1, 1));
+        }
+    }
+
+    public void SetPixel(int x, int y, Color color) => SetPixel32(x, y, (Color32)color);
+
+    /// <summary>Writes a block of colours (row by row, bottom row first), clipped to the texture.</summary>
+    public void SetPixels(int x, int y, int blockWidth, int blockHeight, ReadOnlySpan<Color> colors)
+    {
+        if (colors.Length < blockWidth * blockHeight)
+        {
+            throw new ArgumentException("Not enough colours for the block.", nameof(colors));
+        }
+
+        for (var row = 0; row < blockHeight; row++)
+        {
+            var ty = y + row;
+            if ((uint)ty >= (uint)Height)
+            {
+                continue;
+            }
+
+            for (var column = 0; column < blockWidth; column++)
+            {
+                var tx = x + column;
+                if ((uint)tx < (uint)Width)
+                {
+                    pixels[(ty * Width) + tx] = Normalise((Color32)colors[(row * blockWidth) + column]);
+                }
+            }
+        }
+
+        MarkChanged(new RectInt(x, y, blockWidth, blockHeight));
+    }
+
+    public Color32[] GetPixels32() => (Color32[])pixels.Clone();
+
+    public void SetPixels32(ReadOnlySpan<Color32> colors)
+    {
+        colors.CopyTo(pixels);
+        if (Format == TextureFormat.Rgb24)
+        {
+            foreach (ref var pixel in pixels.AsSpan())
+            {
+                pixel.A = 255;
+            }
+        }
+
+        MarkChanged(new RectInt(0, 0, Width, Height));
+    }
+
+    /// <summary>
+    /// Bilinear read at normalised coordinates: texel i covers u from i/W, so u = i/W reads texel i exactly;
+    /// coordinates beyond the edge clamp to the edge texels.
+    /// </summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        var px = u * Width;
+        var py = v * Height;
+        var x0 = (int)MathF.Floor(px);
+        var y0 = (int)MathF.Floor(py);
+        var fx = px - x0;
+        var fy = py - y0;
+        Color c00 = GetClamped(x0, y0), c10 = GetClamped(x0 + 1, y0), c01 = GetClamped(x0, y0 + 1), c11 = GetClamped(x0 + 1, y0 + 1);
+        var bottom = (c00 * (1 - fx)) + (c10 * fx);
+        var top = (c01 * (1 - fx)) + (c11 * fx);
+        return (bottom * (1 - fy)) + (top * fy);
+    }
+
+    /// <summary>Sends the changed rectangle (the whole texture the first time) to the display.</summary>
+    public void Apply()
+    {
+        ObjectDisposedException.ThrowIf(IsDestroyed, this);
+        var area = NativeHandle is null ? new RectInt(0, 0, Width, Height) : changed;
+        EngineRuntime.CurrentOrNull?.Render.UploadTexture(this, area);
+        UploadCount++;
+        LastUpload = area;
+        changed = default;
+    }
+
+    /// <summary>Frees the texture at once, in memory and on the display.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        EngineRuntime.CurrentOrNull?.Render.ReleaseTexture(this);
+        NativeHandle = null;
+        IsDestroyed = true;
+        pixels = [];
+    }
+
+    private Color32 GetClamped(int x, int y) => pixels[(Math.Clamp(y, 0, Height - 1) * Width) + Math.Clamp(x, 0, Width - 1)];
+
+    // Out-of-range reads clamp to the edge, as a clamped sampler would.
+    private int Index(int x, int y) => (Math.Clamp(y, 0, Height - 1) * Width) + Math.Clamp(x, 0, Width - 1);
+
+    private Color32 Normalise(Color32 color)
+    {
+        if (Format == TextureFormat.Rgb24)
+        {
+            color.A = 255;
+        }
+
+        return color;
+    }
+
+    public override string ToString() => $"{Name} {Width}x{Height}";
+}

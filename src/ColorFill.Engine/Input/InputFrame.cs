@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace ColorFill.Engine.Input;
+
+/// <summary>What a host read from its devices (or its script) for one frame.</summary>
+public sealed class InputFrame
+{
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PointerHeld { get; set; }
+
+    /// <summary>The primary button went down during this frame (also when it came up again in the same frame).</summary>
+    public bool PointerPressed { get; set; }
+
+    /// <summary>The primary button came up during this frame.</summary>
+    public bool PointerReleased { get; set; }
+
+    /// <summary>Wheel steps this frame; positive away from the user.</summary>
+    public float Wheel { get; set; }
+
+    public List<Key> KeysPressed { get; } = [];
+
+    /// <summary>Fingers reported by a touch screen; empty for a mouse.</summary>
+    public List<(int FingerId, Vector2 Position)> Touches { get; } = [];
+
+    public bool CloseRequested { get; set; }
+}

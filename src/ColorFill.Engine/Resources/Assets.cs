@@ -1,0 +1,13 @@
+using ColorFill.Engine.Frames;
+
+namespace ColorFill.Engine.Resources;
+
+/// <summary>The running engine's resource loader, for components.</summary>
+public static class Assets
+{
+    public static T? Load<T>(string name)
+        where T : class => EngineRuntime.Current.Resources.Load<T>(name);
+
+    /// <summary>Releases every loaded asset that nothing in the scene refers to.</summary>
+    public static void UnloadUnused() => EngineRuntime.Current.Resources.UnloadUnused(EngineRuntime.Current.Scene);
+}

@@ -1,0 +1,196 @@
+using System.Collections;
+using System.Reflection;
+using ColorFill.Engine.Audio;
+using ColorFill.Engine.Frames;
+using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Imaging;
+using ColorFill.Engine.Scenes;
+
+namespace ColorFill.Engine.Resources;
+
+/// <summary>
+/// Loads assets by resource name (the path under the assets folder without its extension) and keeps
+/// them until nothing in the scene refers to them any more.
+/// </summary>
+public sealed class ResourceStore
+{
+    private static readonly Dictionary<Type, string[]> Extensions = new()
+    {
+        [typeof(TextAsset)] = [".txt", ".json", ".csv", ".bytes"],
+        [typeof(Texture2D)] = [".png", ".jpg", ".jpeg"],
+        [typeof(Sprite)] = [".png", ".jpg", ".jpeg"],
+        [typeof(AudioClip)] = [".wav", ".ogg", ".mp3"],
+        [typeof(FontAsset)] = [".ttf", ".otf"],
+    };
+
+    private readonly Dictionary<(string Name, Type Type), object> loaded = [];
+    private readonly HashSet<string> reportedMissing = [];
+
+    public ResourceStore(string root) => Root = Path.GetFullPath(root);
+
+    public string Root { get; }
+
+    public int LoadedCount => loaded.Count;
+
+    public T? Load<T>(string name)
+        where T : class => Load(name, typeof(T)) as T;
+
+    /// <summary>The asset, or null (logged once per name) when there is no such file or it cannot be read.</summary>
+    public object? Load(string name, Type type)
+    {
+        if (loaded.TryGetValue((name, type), out var cached))
+        {
+            return cached;
+        }
+
+        var path = FindFile(name, type);
+        if (path is null)
+        {
+            ReportMissing(name, type, "no such asset");
+            return null;
+        }
+
+        try
+        {
+            var asset = Read(name, path, type);
+            loaded[(name, type)] = asset;
+            return asset;
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            ReportMissing(name, type, error.Message);
+            return null;
+        }
+    }
+
+    public string? FindFile(string name, Type type)
+    {
+        if (!Extensions.TryGetValue(type, out var extensions) || name.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(name))
+        {
+            return null;
+        }
+
+        foreach (var extension in extensions)
+        {
+            var path = Path.Combine(Root, name + extension);
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Releases every loaded asset that no component of the scene refers to (textures are destroyed).</summary>
+    public int UnloadUnused(Scene scene)
+    {
+        var referenced = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (var node in scene.AllObjects())
+        {
+            foreach (var component in node.Components)
+            {
+                CollectReferences(component, referenced);
+            }
+        }
+
+        var unused = loaded.Where(entry => !referenced.Contains(entry.Value)).ToArray();
+        foreach (var (key, asset) in unused)
+        {
+            loaded.Remove(key);
+            if (asset is Texture2D texture && !referenced.Contains(texture))
+            {
+                texture.Destroy();
+            }
+        }
+
+        return unused.Length;
+    }
+
+    private static object Read(string name, string path, Type type)
+    {
+        if (type == typeof(TextAsset))
+        {
+            return new TextAsset(name, File.ReadAllText(path));
+        }
+
+        if (type == typeof(Texture2D) || type == typeof(Sprite))
+        {
+            var texture = ImageCodec.Decode(File.ReadAllBytes(path));
+            texture.Name = name;
+            return type == typeof(Sprite) ? Sprite.Whole(texture) : texture;
+        }
+
+        return type == typeof(AudioClip) ? new AudioClip(Path.GetFileNameWithoutExtension(path), path) : new FontAsset(name, path);
+    }
+
+    private void ReportMissing(string name, Type type, string reason)
+    {
+        if (reportedMissing.Add($"{type.Name}:{name}"))
+        {
+            Log.Warning($"cannot load {type.Name} \"{name}\" from {Root}: {reason}");
+        }
+    }
+
+    // Walks plain data objects too (records held in lists, say), but not into other components or
+    // objects, which the scene walk visits anyway, and not into arrays of values such as pixels.
+    private static void CollectReferences(object owner, HashSet<object> referenced)
+    {
+        var visited = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var pending = new Stack<object>();
+        pending.Push(owner);
+        while (pending.Count > 0)
+        {
+            var current = pending.Pop();
+            if (!visited.Add(current))
+            {
+                continue;
+            }
+
+            for (var type = current.GetType(); type is not null && type != typeof(Component) && type != typeof(object); type = type.BaseType)
+            {
+                foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (!field.FieldType.IsValueType)
+                    {
+                        Visit(field.GetValue(current), referenced, pending);
+                    }
+                }
+            }
+        }
+    }
+
+    private static void Visit(object? value, HashSet<object> referenced, Stack<object> pending)
+    {
+        switch (value)
+        {
+            case null or string or Delegate or GameObject or Component:
+                break;
+            case Texture2D or AudioClip or TextAsset or FontAsset:
+                referenced.Add(value);
+                break;
+            case Sprite sprite:
+                referenced.Add(sprite);
+                referenced.Add(sprite.Texture);
+                break;
+            case Array array when array.GetType().GetElementType()!.IsValueType:
+                break;
+            case IEnumerable when value.GetType().IsGenericType && value.GetType().GetGenericArguments().All(argument => argument.IsValueType):
+                break;
+            case IEnumerable items:
+                foreach (var item in items)
+                {
+                    Visit(item, referenced, pending);
+                }
+
+                break;
+            default:
+                if (value.GetType().Assembly != typeof(object).Assembly)
+                {
+                    pending.Push(value);
+                }
+
+                break;
+        }
+    }
+}

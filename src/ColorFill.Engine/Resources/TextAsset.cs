@@ -1,0 +1,11 @@
+namespace ColorFill.Engine.Resources;
+
+/// <summary>A text file of the assets.</summary>
+public sealed class TextAsset(string name, string text)
+{
+    public string Name { get; } = name;
+
+    public string Text { get; } = text;
+
+    public override string ToString() => Name;
+}

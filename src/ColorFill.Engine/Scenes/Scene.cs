@@ -1,0 +1,301 @@
+using ColorFill.Engine.Frames;
+
+namespace ColorFill.Engine.Scenes;
+
+/// <summary>
+/// The object tree of one running game and the life cycle of its components: start-up, enabling,
+/// per-frame steps and destruction at the end of the frame.
+/// </summary>
+public sealed class Scene
+{
+    private static Scene? active;
+    private readonly List<GameObject> roots = [];
+    private readonly List<Component> components = [];
+    private readonly List<Component> pendingStart = [];
+    private readonly List<(GameObject? Object, Component? Component, double DueTime)> pendingDestroy = [];
+    private int suspendDepth;
+
+    /// <summary>The scene of the running engine (or the last one created when no engine runs, for tests).</summary>
+    public static Scene Active
+    {
+        get => active ?? throw new InvalidOperationException("No scene is active.");
+        internal set => active = value;
+    }
+
+    public Scene() => active = this;
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>While suspended (during scene loading), components are registered but get no start-up calls.</summary>
+    public bool LifecycleSuspended => suspendDepth > 0;
+
+    public IDisposable SuspendLifecycle()
+    {
+        suspendDepth++;
+        return new Resumer(this);
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            foreach (var node in root.Subtree())
+            {
+                if (node.Name == name && node.ActiveInHierarchy)
+                {
+                    return node;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every object of the scene, roots in order, parents before their children, inactive ones included.</summary>
+    public IEnumerable<GameObject> AllObjects() => roots.ToArray().SelectMany(root => root.Subtree());
+
+    internal void AddRoot(GameObject root) => roots.Add(root);
+
+    internal void RemoveRoot(GameObject root) => roots.Remove(root);
+
+    internal void Register(Component component)
+    {
+        components.Add(component);
+        if (!LifecycleSuspended && component.GameObject.ActiveInHierarchy)
+        {
+            Activate(component);
+        }
+    }
+
+    internal void OnHierarchyActiveChanged(GameObject changed, bool nowActive)
+    {
+        if (LifecycleSuspended)
+        {
+            return;
+        }
+
+        foreach (var node in changed.Subtree().ToArray())
+        {
+            // A descendant that is itself inactive did not change state.
+            if (!node.ActiveSelf)
+            {
+                continue;
+            }
+
+            foreach (var component in node.Components.ToArray())
+            {
+                if (nowActive)
+                {
+                    Activate(component);
+                }
+                else
+                {
+                    Deactivate(component);
+                }
+            }
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component component)
+    {
+        if (LifecycleSuspended || !component.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (component.Enabled)
+        {
+            Activate(component);
+        }
+        else
+        {
+            Deactivate(component);
+        }
+    }
+
+    private void Activate(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (!component.Awoken)
+        {
+            component.Awoken = true;
+            component.Awake();
+        }
+
+        if (!component.Enabled || component.EnabledCalled || component.IsDestroyed || !component.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        component.EnabledCalled = true;
+        component.OnEnable();
+        if (!component.Started && !pendingStart.Contains(component))
+        {
+            pendingStart.Add(component);
+        }
+    }
+
+    private static void Deactivate(Component component)
+    {
+        if (!component.EnabledCalled)
+        {
+            return;
+        }
+
+        component.EnabledCalled = false;
+        component.OnDisable();
+    }
+
+    /// <summary>Wakes every active component of the scene, in scene order; ends a suspended load.</summary>
+    private void ResumeLifecycle()
+    {
+        if (--suspendDepth > 0)
+        {
+            return;
+        }
+
+        foreach (var node in AllObjects().ToArray())
+        {
+            if (!node.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (var component in node.Components.ToArray())
+            {
+                Activate(component);
+            }
+        }
+    }
+
+    internal void RunStartSteps()
+    {
+        while (pendingStart.Count > 0)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (var component in batch)
+            {
+                if (!component.Started && component.IsActiveAndEnabled)
+                {
+                    component.Started = true;
+                    component.Start();
+                }
+            }
+        }
+    }
+
+    internal void RunUpdates()
+    {
+        foreach (var component in components.ToArray())
+        {
+            if (component.Started && component.IsActiveAndEnabled && FrameStepCache.HasUpdate(component.GetType()))
+            {
+                component.Update();
+            }
+        }
+    }
+
+    internal void RunLateUpdates()
+    {
+        foreach (var component in components.ToArray())
+        {
+            if (component.Started && component.IsActiveAndEnabled && FrameStepCache.HasLateUpdate(component.GetType()))
+            {
+                component.LateUpdate();
+            }
+        }
+    }
+
+    internal void Destroy(GameObject target, float delaySeconds) =>
+        pendingDestroy.Add((target, null, EngineRuntime.CurrentOrNull?.Clock.Time + delaySeconds ?? 0));
+
+    internal void Destroy(Component target) => pendingDestroy.Add((null, target, EngineRuntime.CurrentOrNull?.Clock.Time ?? 0));
+
+    /// <summary>Carries out the destructions that are due; runs at the end of every frame.</summary>
+    public void FlushDestroyed(double now)
+    {
+        var due = pendingDestroy.Where(entry => entry.DueTime <= now).ToArray();
+        pendingDestroy.RemoveAll(entry => entry.DueTime <= now);
+        foreach (var (obj, component, _) in due)
+        {
+            if (obj is not null)
+            {
+                DestroyNow(obj);
+            }
+            else if (component is not null)
+            {
+                DestroyNow(component);
+            }
+        }
+    }
+
+    private void DestroyNow(GameObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        var nodes = target.Subtree().ToArray();
+        foreach (var node in nodes)
+        {
+            foreach (var component in node.Components.ToArray())
+            {
+                DestroyComponentState(component);
+            }
+
+            node.IsDestroyed = true;
+        }
+
+        target.Transform.DetachFromParent();
+    }
+
+    private void DestroyNow(Component component)
+    {
+        if (component is Transform)
+        {
+            throw new InvalidOperationException("A transform is destroyed only with its object.");
+        }
+
+        DestroyComponentState(component);
+        component.GameObject.RemoveComponent(component);
+    }
+
+    private void DestroyComponentState(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        Deactivate(component);
+        if (component.Awoken)
+        {
+            component.OnDestroy();
+        }
+
+        component.IsDestroyed = true;
+        components.Remove(component);
+        pendingStart.Remove(component);
+        EngineRuntime.CurrentOrNull?.Routines.StopAll(component);
+    }
+
+    private sealed class Resumer(Scene scene) : IDisposable
+    {
+        private bool disposed;
+
+        public void Dispose()
+        {
+            if (!disposed)
+            {
+                disposed = true;
+                scene.ResumeLifecycle();
+            }
+        }
+    }
+}

@@ -1,0 +1,388 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Resources;
+
+namespace ColorFill.Engine.Scenes;
+
+/// <summary>
+/// Builds objects from a scene file of the assets (JSON). An object is
+/// <c>{"name", "active", "position", "rotation", "scale", "components": [{"type": "Name", "Member": value, …}], "children": […]}</c>
+/// or <c>{"include": "Scenes/Part"}</c>, which places the objects of another scene file there.
+/// Member values: numbers, booleans, texts and enum names; arrays for vectors ([x, y(, z)]), rectangles
+/// ([x, y, w, h]), colours ([r, g, b(, a)] from 0 to 255, or "#RRGGBB(AA)"), arrays and lists;
+/// <c>{"ref": "path"}</c> for an object or one of its components (the member's type decides), with an absolute
+/// path ("/Root/Child") or one relative to the object ("Child", "../Sibling", "."); <c>{"asset": "name"}</c>
+/// for a texture, sprite, clip, text or font; <c>{"blankTexture": [w, h]}</c> for a new transparent texture;
+/// any other object builds an instance of the member's type from its members.
+/// </summary>
+public sealed class SceneLoader
+{
+    private const BindingFlags MemberFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private readonly Scene scene;
+    private readonly ResourceStore resources;
+    private readonly List<Action> pendingMembers = [];
+    private readonly Stack<string> files = new();
+
+    private SceneLoader(Scene scene, ResourceStore resources)
+    {
+        this.scene = scene;
+        this.resources = resources;
+    }
+
+    /// <summary>Loads a scene file by resource name into the scene; components start up once the whole file is built.</summary>
+    public static IReadOnlyList<GameObject> Load(Scene scene, ResourceStore resources, string resourceName)
+    {
+        var loader = new SceneLoader(scene, resources);
+        var created = new List<GameObject>();
+        using (scene.SuspendLifecycle())
+        {
+            loader.BuildFile(resourceName, null, created);
+            foreach (var assign in loader.pendingMembers)
+            {
+                assign();
+            }
+        }
+
+        return created;
+    }
+
+    private void BuildFile(string resourceName, Transform? parent, List<GameObject> created)
+    {
+        if (files.Contains(resourceName))
+        {
+            throw new SceneLoadException($"scene file \"{resourceName}\" includes itself");
+        }
+
+        var text = resources.Load<TextAsset>(resourceName) ?? throw new SceneLoadException($"scene file \"{resourceName}\" is missing from {resources.Root}");
+        files.Push(resourceName);
+        try
+        {
+            using var document = JsonDocument.Parse(text.Text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var root = document.RootElement;
+            var objects = root.ValueKind == JsonValueKind.Object && root.TryGetProperty("objects", out var list) ? list : root;
+            foreach (var element in objects.ValueKind == JsonValueKind.Array ? objects.EnumerateArray().ToArray() : [objects])
+            {
+                BuildObject(element.Clone(), parent, created);
+            }
+        }
+        catch (JsonException error)
+        {
+            throw new SceneLoadException($"scene file \"{resourceName}\" is not valid JSON: {error.Message}");
+        }
+        finally
+        {
+            files.Pop();
+        }
+    }
+
+    private void BuildObject(JsonElement element, Transform? parent, List<GameObject> created)
+    {
+        if (element.TryGetProperty("include", out var include))
+        {
+            BuildFile(include.GetString()!, parent, created);
+            return;
+        }
+
+        var name = element.TryGetProperty("name", out var nameValue) ? nameValue.GetString() ?? "" : "GameObject";
+        var node = new GameObject(name, scene);
+        node.Transform.SetParent(parent);
+        if (parent is null)
+        {
+            created.Add(node);
+        }
+
+        if (element.TryGetProperty("active", out var active))
+        {
+            node.SetActive(active.GetBoolean());
+        }
+
+        if (element.TryGetProperty("position", out var position))
+        {
+            node.Transform.LocalPosition = ToVector3(position);
+        }
+
+        if (element.TryGetProperty("rotation", out var rotation))
+        {
+            var degrees = ToVector3(rotation) * (MathF.PI / 180f);
+            node.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(degrees.Y, degrees.X, degrees.Z);
+        }
+
+        if (element.TryGetProperty("scale", out var scale))
+        {
+            node.Transform.LocalScale = ToVector3(scale, 1f);
+        }
+
+        if (element.TryGetProperty("components", out var components))
+        {
+            foreach (var entry in components.EnumerateArray())
+            {
+                AddComponent(node, entry);
+            }
+        }
+
+        if (element.TryGetProperty("children", out var children))
+        {
+            foreach (var child in children.EnumerateArray())
+            {
+                BuildObject(child, node.Transform, created);
+            }
+        }
+    }
+
+    private void AddComponent(GameObject node, JsonElement entry)
+    {
+        var typeName = entry.TryGetProperty("type", out var typeValue) ? typeValue.GetString() : null;
+        var type = typeName is null ? null : ComponentTypes.Find(typeName);
+        if (type is null)
+        {
+            throw Error(node, $"unknown component type \"{typeName}\"");
+        }
+
+        var component = type == typeof(Transform) ? node.Transform : node.AddComponent(type);
+        foreach (var member in entry.EnumerateObject())
+        {
+            if (member.Name == "type")
+            {
+                continue;
+            }
+
+            var value = member.Value.Clone();
+            var memberName = member.Name;
+            pendingMembers.Add(() => SetMember(component, memberName, value, node));
+        }
+    }
+
+    private void SetMember(object target, string name, JsonElement value, GameObject context)
+    {
+        var type = target.GetType();
+        for (var current = type; current is not null; current = current.BaseType)
+        {
+            var field = current.GetField(name, MemberFlags | BindingFlags.DeclaredOnly);
+            if (field is not null)
+            {
+                field.SetValue(target, Convert(value, field.FieldType, context));
+                return;
+            }
+
+            var property = current.GetProperty(name, MemberFlags | BindingFlags.DeclaredOnly);
+            if (property?.SetMethod is not null)
+            {
+                property.SetValue(target, Convert(value, property.PropertyType, context));
+                return;
+            }
+        }
+
+        throw Error(context, $"{type.Name} has no member \"{name}\"");
+    }
+
+    private object? Convert(JsonElement value, Type type, GameObject context)
+    {
+        var nullable = Nullable.GetUnderlyingType(type);
+        if (nullable is not null)
+        {
+            return value.ValueKind == JsonValueKind.Null ? null : Convert(value, nullable, context);
+        }
+
+        if (value.ValueKind == JsonValueKind.Null)
+        {
+            return type.IsValueType ? Activator.CreateInstance(type) : null;
+        }
+
+        if (value.ValueKind == JsonValueKind.Object)
+        {
+            if (value.TryGetProperty("ref", out var path))
+            {
+                return Reference(path.GetString()!, type, context);
+            }
+
+            if (value.TryGetProperty("asset", out var asset))
+            {
+                return resources.Load(asset.GetString()!, type) ?? throw Error(context, $"asset \"{asset.GetString()}\" of type {type.Name} is missing");
+            }
+
+            if (value.TryGetProperty("blankTexture", out var size))
+            {
+                var sides = size.EnumerateArray().Select(side => side.GetInt32()).ToArray();
+                return new Texture2D(sides[0], sides[1]) { Name = "blank" };
+            }
+
+            var instance = Activator.CreateInstance(type) ?? throw Error(context, $"cannot make a {type.Name}");
+            foreach (var member in value.EnumerateObject())
+            {
+                SetMember(instance, member.Name, member.Value, context);
+            }
+
+            return instance;
+        }
+
+        return ConvertPlain(value, type, context);
+    }
+
+    private object? ConvertPlain(JsonElement value, Type type, GameObject context)
+    {
+        try
+        {
+            if (type == typeof(string))
+            {
+                return value.GetString();
+            }
+
+            if (type == typeof(bool))
+            {
+                return value.GetBoolean();
+            }
+
+            if (type.IsEnum)
+            {
+                return value.ValueKind == JsonValueKind.String ? Enum.Parse(type, value.GetString()!) : Enum.ToObject(type, value.GetInt32());
+            }
+
+            if (type.IsPrimitive || type == typeof(decimal))
+            {
+                return System.Convert.ChangeType(value.GetDouble(), type, CultureInfo.InvariantCulture);
+            }
+
+            if (type == typeof(Vector2))
+            {
+                var v = Numbers(value);
+                return new Vector2(v[0], v[1]);
+            }
+
+            if (type == typeof(Vector3))
+            {
+                return ToVector3(value);
+            }
+
+            if (type == typeof(Rect))
+            {
+                var v = Numbers(value);
+                return new Rect(v[0], v[1], v[2], v[3]);
+            }
+
+            if (type == typeof(Color) || type == typeof(Color32))
+            {
+                var color = ToColor32(value);
+                return type == typeof(Color) ? (Color)color : color;
+            }
+
+            if (type.IsArray)
+            {
+                var elementType = type.GetElementType()!;
+                var items = value.EnumerateArray().Select(item => Convert(item, elementType, context)).ToArray();
+                var array = Array.CreateInstance(elementType, items.Length);
+                for (var i = 0; i < items.Length; i++)
+                {
+                    array.SetValue(items[i], i);
+                }
+
+                return array;
+            }
+
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            {
+                var list = (IList)Activator.CreateInstance(type)!;
+                foreach (var item in value.EnumerateArray())
+                {
+                    list.Add(Convert(item, type.GetGenericArguments()[0], context));
+                }
+
+                return list;
+            }
+        }
+        catch (Exception error) when (error is InvalidOperationException or FormatException or ArgumentException or IndexOutOfRangeException or OverflowException)
+        {
+            throw Error(context, $"value {value.GetRawText()} does not fit {type.Name}: {error.Message}");
+        }
+
+        throw Error(context, $"cannot read {value.GetRawText()} as {type.Name}");
+    }
+
+    private object Reference(string path, Type type, GameObject context)
+    {
+        var target = Resolve(path, context) ?? throw Error(context, $"reference \"{path}\" names no object");
+        if (type == typeof(GameObject) || type == typeof(object))
+        {
+            return target;
+        }
+
+        if (type == typeof(Transform))
+        {
+            return target.Transform;
+        }
+
+        return target.GetComponent(type) ?? throw Error(context, $"object \"{path}\" has no {type.Name}");
+    }
+
+    private GameObject? Resolve(string path, GameObject context)
+    {
+        IEnumerable<string> parts = path.Split('/');
+        GameObject? node;
+        if (path.StartsWith('/'))
+        {
+            var segments = path.TrimStart('/').Split('/');
+            node = scene.Roots.FirstOrDefault(root => root.Name == segments[0]);
+            parts = segments.Skip(1);
+        }
+        else
+        {
+            node = context;
+        }
+
+        foreach (var part in parts)
+        {
+            if (node is null)
+            {
+                return null;
+            }
+
+            node = part switch
+            {
+                "" or "." => node,
+                ".." => node.Transform.Parent?.GameObject,
+                _ => node.Transform.Children.Select(child => child.GameObject).FirstOrDefault(child => child.Name == part),
+            };
+        }
+
+        return node;
+    }
+
+    private static float[] Numbers(JsonElement value) => value.EnumerateArray().Select(item => item.GetSingle()).ToArray();
+
+    private static Vector3 ToVector3(JsonElement value, float missing = 0f)
+    {
+        var v = Numbers(value);
+        return new Vector3(v.ElementAtOrDefault(0), v.ElementAtOrDefault(1), v.Length > 2 ? v[2] : missing);
+    }
+
+    private static Color32 ToColor32(JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.String)
+        {
+            var hex = value.GetString()!.TrimStart('#');
+            var bytes = System.Convert.FromHexString(hex.Length == 6 ? hex + "FF" : hex);
+            return new Color32(bytes[0], bytes[1], bytes[2], bytes[3]);
+        }
+
+        var v = value.EnumerateArray().Select(item => (byte)item.GetInt32()).ToArray();
+        return new Color32(v[0], v[1], v[2], v.Length > 3 ? v[3] : (byte)255);
+    }
+
+    private SceneLoadException Error(GameObject node, string message) =>
+        new($"{files.FirstOrDefault() ?? "scene"}: object \"{PathOf(node)}\": {message}");
+
+    private static string PathOf(GameObject node)
+    {
+        var names = new List<string>();
+        for (Transform? t = node.Transform; t is not null; t = t.Parent)
+        {
+            names.Add(t.GameObject.Name);
+        }
+
+        names.Reverse();
+        return "/" + string.Join('/', names);
+    }
+}
