@@ -1,0 +1,11 @@
+namespace ColorFill.Engine.Tweens;
+
+public enum Ease
+{
+    Linear,
+    InOutQuart,
+    OutCirc,
+    OutQuad,
+    InOutSine,
+    OutBack,
+}

@@ -1,0 +1,24 @@
+using ColorFill.Engine.Scenes;
+
+namespace ColorFill.Engine.Ui;
+
+/// <summary>A named operation of a target object, called on every component of it that has the operation.</summary>
+public sealed class UiBinding : ICopyRemappable
+{
+    public GameObject? Target { get; set; }
+
+    public string Method { get; set; } = "";
+
+    /// <summary>Optional argument passed to operations that take one.</summary>
+    public object? Argument { get; set; }
+
+    public void Invoke()
+    {
+        if (Target is not null && !Target.IsDestroyed && Method.Length > 0)
+        {
+            Target.SendMessage(Method, Argument);
+        }
+    }
+
+    public object CopyWith(Func<object?, object?> remap) => new UiBinding { Target = (GameObject?)remap(Target), Method = Method, Argument = Argument };
+}

@@ -1,0 +1,11 @@
+using ColorFill.Engine.Scenes;
+
+namespace ColorFill.Engine.Ui;
+
+/// <summary>On every click of its object, calls the operation <see cref="FunctionName"/> on the components of <see cref="Target"/>.</summary>
+public sealed class UiClickRelay : Component, IPointerHandler
+{
+    public GameObject? Target { get; set; }
+
+    public string FunctionName { get; set; } = "";
+}
