@@ -1,0 +1,17 @@
+using ColorFill.Engine.Scenes;
+
+namespace ColorFill.Game.Screens;
+
+// Shape only: the screens helper completes the window.
+public sealed class StageResultWindow : Component
+{
+    public bool m_isVisible;
+
+    public void OpenWindow()
+    {
+    }
+
+    public void CloseWindow()
+    {
+    }
+}
