@@ -65,21 +65,24 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Draws the scene each frame; hosts without a display may leave the default, which draws through the backend too.</summary>
     public Action<EngineRuntime> Draw { get; set; } = SceneRenderer.Draw;
 
-    /// <summary>The frame service of type T, created and ticked from the first request on.</summary>
+    /// <summary>The frame service of type T, created and ticked from the first request on; callable from any thread.</summary>
     public T Service<T>()
         where T : class, IFrameService, new()
     {
-        foreach (var service in services)
+        lock (services)
         {
-            if (service is T match)
+            foreach (var service in services)
             {
-                return match;
+                if (service is T match)
+                {
+                    return match;
+                }
             }
-        }
 
-        var created = new T();
-        services.Add(created);
-        return created;
+            var created = new T();
+            services.Add(created);
+            return created;
+        }
     }
 
     /// <summary>Queues an action for the main thread's next frame; callable from any thread.</summary>
@@ -100,7 +103,13 @@ public sealed class EngineRuntime : IDisposable
             action();
         }
 
-        foreach (var service in services.ToArray())
+        IFrameService[] ticked;
+        lock (services)
+        {
+            ticked = [.. services];
+        }
+
+        foreach (var service in ticked)
         {
             service.Tick(Clock);
         }

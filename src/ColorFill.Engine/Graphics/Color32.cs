@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace ColorFill.Engine.Graphics;
@@ -23,6 +25,31 @@ public struct Color32(byte r, byte g, byte b, byte a = 255) : IEquatable<Color32
     /// </summary>
     public static byte ToByte(float channel) => (byte)((Math.Clamp(channel, 0f, 1f) * 255f) + 0.5f);
 
+    /// <summary>Converts a run of colours with <see cref="ToByte"/>, many channels at a time (rows of 2048 pixels are common).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Convert(ReadOnlySpan<Color> source, Span<Color32> target)
+    {
+        var channels = MemoryMarshal.Cast<Color, float>(source);
+        var bytes = MemoryMarshal.AsBytes(target[..source.Length]);
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            // The same clamp, scale, add a half and truncate as ToByte, on four float vectors narrowed into one of bytes.
+            var step = Vector<float>.Count * 4;
+            for (; i <= channels.Length - step; i += step)
+            {
+                var low = Vector.Narrow(Scaled(channels[i..]), Scaled(channels[(i + Vector<float>.Count)..]));
+                var high = Vector.Narrow(Scaled(channels[(i + (2 * Vector<float>.Count))..]), Scaled(channels[(i + (3 * Vector<float>.Count))..]));
+                Vector.Narrow(Vector.AsVectorUInt16(low), Vector.AsVectorUInt16(high)).CopyTo(bytes[i..]);
+            }
+        }
+
+        for (; i < channels.Length; i++)
+        {
+            bytes[i] = ToByte(channels[i]);
+        }
+    }
+
     /// <summary>The channels packed little-endian into one integer (R in the lowest byte), as in memory.</summary>
     public readonly uint Packed => (uint)(R | (G << 8) | (B << 16) | (A << 24));
 
@@ -35,4 +62,7 @@ public struct Color32(byte r, byte g, byte b, byte a = 255) : IEquatable<Color32
     public override readonly int GetHashCode() => (int)Packed;
 
     public override readonly string ToString() => $"RGBA({R}, {G}, {B}, {A})";
+
+    private static Vector<int> Scaled(ReadOnlySpan<float> channels) =>
+        Vector.ConvertToInt32((Vector.Min(Vector.Max(new Vector<float>(channels), Vector<float>.Zero), Vector<float>.One) * 255f) + new Vector<float>(0.5f));
 }

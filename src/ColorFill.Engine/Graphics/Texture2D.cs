@@ -63,7 +63,8 @@ public sealed class Texture2D
 
     public Span<Color32> Row(int y) => pixels.AsSpan(y * Width, Width);
 
-    public void MarkChanged(RectInt area) => changed = changed.Union(area);
+    /// <summary>Adds a rectangle to what the next <see cref="Apply"/> uploads; the part outside the texture is dropped.</summary>
+    public void MarkChanged(RectInt area) => changed = changed.Union(area.Intersect(new RectInt(0, 0, Width, Height)));
 
     public Color32 GetPixel32(int x, int y) => pixels[Index(x, y)];
 
@@ -83,25 +84,23 @@ public sealed class Texture2D
     /// <summary>Writes a block of colours (row by row, bottom row first), clipped to the texture.</summary>
     public void SetPixels(int x, int y, int blockWidth, int blockHeight, ReadOnlySpan<Color> colors)
     {
-        if (colors.Length < blockWidth * blockHeight)
+        if (blockWidth < 0 || blockHeight < 0 || colors.Length < blockWidth * blockHeight)
         {
             throw new ArgumentException("Not enough colours for the block.", nameof(colors));
         }
 
-        for (var row = 0; row < blockHeight; row++)
+        var left = Math.Max(0, x);
+        var right = Math.Min(Width, x + blockWidth);
+        var opaque = Format == TextureFormat.Rgb24;
+        for (var ty = Math.Max(0, y); ty < Math.Min(Height, y + blockHeight) && left < right; ty++)
         {
-            var ty = y + row;
-            if ((uint)ty >= (uint)Height)
+            var target = pixels.AsSpan((ty * Width) + left, right - left);
+            Color32.Convert(colors.Slice(((ty - y) * blockWidth) + (left - x), right - left), target);
+            if (opaque)
             {
-                continue;
-            }
-
-            for (var column = 0; column < blockWidth; column++)
-            {
-                var tx = x + column;
-                if ((uint)tx < (uint)Width)
+                foreach (ref var pixel in target)
                 {
-                    pixels[(ty * Width) + tx] = Normalise((Color32)colors[(row * blockWidth) + column]);
+                    pixel.A = 255;
                 }
             }
         }
@@ -143,11 +142,16 @@ public sealed class Texture2D
         return (bottom * (1 - fy)) + (top * fy);
     }
 
-    /// <summary>Sends the changed rectangle (the whole texture the first time) to the display.</summary>
+    /// <summary>Sends the changed rectangle (the whole texture the first time) to the display; nothing when nothing changed.</summary>
     public void Apply()
     {
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
         var area = NativeHandle is null ? new RectInt(0, 0, Width, Height) : changed;
+        if (area.IsEmpty)
+        {
+            return;
+        }
+
         EngineRuntime.CurrentOrNull?.Render.UploadTexture(this, area);
         UploadCount++;
         LastUpload = area;

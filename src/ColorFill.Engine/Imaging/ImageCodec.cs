@@ -10,27 +10,32 @@ public static class ImageCodec
     /// <summary>Images larger than this on either side are refused instead of allocated.</summary>
     public const int MaxDimension = 8192;
 
-    /// <summary>Decodes an image; the texture's bottom row is the image's last row. Throws <see cref="InvalidDataException"/> for damaged or oversized data.</summary>
+    /// <summary>
+    /// Decodes an image into a new texture; the image's top row becomes the texture's top row (row H − 1).
+    /// Pixels come out exactly as stored: unpremultiplied, without colour-space conversion. With
+    /// <see cref="TextureFormat.Rgb24"/> alpha reads 255. Throws <see cref="InvalidDataException"/> for
+    /// damaged, unknown or oversized data.
+    /// </summary>
     public static Texture2D Decode(ReadOnlySpan<byte> data, TextureFormat format = TextureFormat.Rgba32)
     {
         using var skData = SKData.CreateCopy(data);
-        using var codec = SKCodec.Create(skData) ?? throw new InvalidDataException("not a PNG or JPEG image");
+        using var codec = SKCodec.Create(skData) ?? throw new InvalidDataException("not a PNG or JPEG image, or its header is damaged");
         var width = codec.Info.Width;
         var height = codec.Info.Height;
         if (width <= 0 || height <= 0 || width > MaxDimension || height > MaxDimension)
         {
-            throw new InvalidDataException($"image of {width}x{height} pixels is outside 1..{MaxDimension}");
+            throw new InvalidDataException($"an image of {width}x{height} pixels is outside 1..{MaxDimension} on a side");
         }
 
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var topDown = new Color32[width * height];
-        var handle = GCHandle.Alloc(topDown, GCHandleType.Pinned);
+        var pixels = new Color32[width * height];
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
             var result = codec.GetPixels(info, handle.AddrOfPinnedObject());
             if (result != SKCodecResult.Success)
             {
-                throw new InvalidDataException($"image data is damaged ({result})");
+                throw new InvalidDataException($"the image data is damaged ({result})");
             }
         }
         finally
@@ -38,41 +43,43 @@ public static class ImageCodec
             handle.Free();
         }
 
-        var texture = new Texture2D(width, height, FlipRows(topDown, width, height), format);
+        FlipRows(pixels, width, height);
         if (format == TextureFormat.Rgb24)
         {
-            texture.SetPixels32(texture.Pixels);
+            foreach (ref var pixel in pixels.AsSpan())
+            {
+                pixel.A = 255;
+            }
         }
 
-        return texture;
+        return new Texture2D(width, height, pixels, format);
     }
 
-    /// <summary>Encodes the texture as an 8-bit RGBA PNG.</summary>
-    public static byte[] EncodePng(Texture2D texture)
+    /// <summary>Encodes the texture as an 8-bit RGBA PNG with <see cref="PngEncodeSettings.Default"/>.</summary>
+    public static byte[] EncodePng(Texture2D texture) => EncodePng(texture, PngEncodeSettings.Default);
+
+    public static byte[] EncodePng(Texture2D texture, PngEncodeSettings settings)
     {
-        var topDown = FlipRows(texture.GetPixels32(), texture.Width, texture.Height);
-        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var handle = GCHandle.Alloc(topDown, GCHandleType.Pinned);
-        try
+        ObjectDisposedException.ThrowIf(texture.IsDestroyed, texture);
+        return settings.Encoder switch
         {
-            using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject());
-            using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 6));
-            return data?.ToArray() ?? throw new InvalidOperationException("PNG encoding failed");
-        }
-        finally
-        {
-            handle.Free();
-        }
+            PngEncoder.Builtin => PngWriter.Encode(texture, settings.Filter, settings.CompressionLevel),
+            PngEncoder.SkiaSharp => SkiaPngEncoder.Encode(texture, settings.Filter, settings.CompressionLevel),
+            _ => throw new ArgumentOutOfRangeException(nameof(settings), settings.Encoder, null),
+        };
     }
 
-    private static Color32[] FlipRows(Color32[] source, int width, int height)
+    /// <summary>Turns top-down rows into the texture's bottom-up order, in place.</summary>
+    private static void FlipRows(Color32[] pixels, int width, int height)
     {
-        var flipped = new Color32[source.Length];
-        for (var y = 0; y < height; y++)
+        var spare = new Color32[width];
+        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
         {
-            source.AsSpan(y * width, width).CopyTo(flipped.AsSpan((height - 1 - y) * width, width));
+            var upper = pixels.AsSpan(top * width, width);
+            var lower = pixels.AsSpan(bottom * width, width);
+            upper.CopyTo(spare);
+            lower.CopyTo(upper);
+            spare.CopyTo(lower);
         }
-
-        return flipped;
     }
 }

@@ -74,14 +74,8 @@ public sealed class Scene
             return;
         }
 
-        foreach (var node in changed.Subtree().ToArray())
+        foreach (var node in ChangedWith(changed))
         {
-            // A descendant that is itself inactive did not change state.
-            if (!node.ActiveSelf)
-            {
-                continue;
-            }
-
             foreach (var component in node.Components.ToArray())
             {
                 if (nowActive)
@@ -94,6 +88,32 @@ public sealed class Scene
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The object and the descendants whose state follows it, parents first: a descendant that is inactive
+    /// itself did not change, and neither did anything below it.
+    /// </summary>
+    private static List<GameObject> ChangedWith(GameObject changed)
+    {
+        var nodes = new List<GameObject>();
+        var pending = new Stack<GameObject>();
+        pending.Push(changed);
+        while (pending.Count > 0)
+        {
+            var node = pending.Pop();
+            nodes.Add(node);
+            var children = node.Transform.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
+            {
+                if (children[i].GameObject.ActiveSelf)
+                {
+                    pending.Push(children[i].GameObject);
+                }
+            }
+        }
+
+        return nodes;
     }
 
     internal void OnComponentEnabledChanged(Component component)

@@ -24,7 +24,7 @@ public sealed class SceneLoader
     private const BindingFlags MemberFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private readonly Scene scene;
     private readonly ResourceStore resources;
-    private readonly List<Action> pendingMembers = [];
+    private readonly List<(string File, Action Assign)> pendingMembers = [];
     private readonly Stack<string> files = new();
 
     private SceneLoader(Scene scene, ResourceStore resources)
@@ -41,9 +41,12 @@ public sealed class SceneLoader
         using (scene.SuspendLifecycle())
         {
             loader.BuildFile(resourceName, null, created);
-            foreach (var assign in loader.pendingMembers)
+            // Members are set once every object exists, so references may point forward; errors still name the member's file.
+            foreach (var (file, assign) in loader.pendingMembers)
             {
+                loader.files.Push(file);
                 assign();
+                loader.files.Pop();
             }
         }
 
@@ -152,7 +155,7 @@ public sealed class SceneLoader
 
             var value = member.Value.Clone();
             var memberName = member.Name;
-            pendingMembers.Add(() => SetMember(component, memberName, value, node));
+            pendingMembers.Add((files.Peek(), () => SetMember(component, memberName, value, node)));
         }
     }
 
@@ -266,7 +269,7 @@ public sealed class SceneLoader
             if (type == typeof(Color) || type == typeof(Color32))
             {
                 var color = ToColor32(value);
-                return type == typeof(Color) ? (Color)color : color;
+                return type == typeof(Color) ? (Color)color : (object)color;
             }
 
             if (type.IsArray)

@@ -35,7 +35,11 @@ public sealed class Transform : Component
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
     }
 
-    public Quaternion Rotation => Parent is null ? LocalRotation : LocalRotation * Parent.Rotation;
+    /// <summary>The world rotation: the local rotation applied first, then the parents' (System.Numerics multiplies right to left).</summary>
+    public Quaternion Rotation => Parent is null ? LocalRotation : Parent.Rotation * LocalRotation;
+
+    /// <summary>The world scale as the product of the local scales up the tree; rotations between the levels are ignored.</summary>
+    public Vector3 LossyScale => Parent is null ? LocalScale : LocalScale * Parent.LossyScale;
 
     /// <summary>The object's +Z axis in world space.</summary>
     public Vector3 Forward => Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, Rotation));

@@ -1,0 +1,80 @@
+using ColorFill.Engine.Frames;
+using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Imaging;
+using ColorFill.Engine.Resources;
+using ColorFill.Engine.Scenes;
+using ColorFill.Engine.Tests.Support;
+
+namespace ColorFill.Engine.Tests.Resources;
+
+public sealed class ResourceStoreTests : IDisposable
+{
+    private readonly EngineFixture engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void A_missing_asset_is_null_with_one_warning_however_often_it_is_asked_for()
+    {
+        using var log = new LogRecorder();
+
+        Assert.Null(Assets.Load<Texture2D>("Stages/Nothing"));
+        Assert.Null(Assets.Load<Texture2D>("Stages/Nothing"));
+
+        var warning = Assert.Single(log.Messages(LogLevel.Warning));
+        Assert.Contains("Stages/Nothing", warning);
+    }
+
+    [Fact]
+    public void A_damaged_picture_is_null_with_a_warning_naming_it()
+    {
+        engine.WriteAsset("Stages/Broken.png", [137, 80, 78, 71, 1, 2, 3]);
+        using var log = new LogRecorder();
+
+        Assert.Null(Assets.Load<Texture2D>("Stages/Broken"));
+
+        Assert.Contains("Stages/Broken", Assert.Single(log.Messages(LogLevel.Warning)));
+    }
+
+    [Fact]
+    public void Assets_are_loaded_once_and_shared_by_name()
+    {
+        engine.WriteAsset("GameTable/SST.txt", "a|b");
+
+        var first = Assets.Load<TextAsset>("GameTable/SST");
+
+        Assert.Equal("a|b", first!.Text);
+        Assert.Same(first, Assets.Load<TextAsset>("GameTable/SST"));
+    }
+
+    [Fact]
+    public void Unloading_destroys_textures_nothing_refers_to_and_keeps_the_referenced_ones()
+    {
+        var picture = new Texture2D(2, 2);
+        engine.WriteAsset("Stages/Kept.png", ImageCodec.EncodePng(picture));
+        engine.WriteAsset("Stages/Dropped.png", ImageCodec.EncodePng(picture));
+        var kept = Assets.Load<Texture2D>("Stages/Kept")!;
+        var dropped = Assets.Load<Texture2D>("Stages/Dropped")!;
+        var layer = new GameObject("layer", engine.Scene).AddComponent<SpriteRenderer>();
+        layer.Sprite = Sprite.Whole(kept);
+
+        Assets.UnloadUnused();
+
+        Assert.True(dropped.IsDestroyed);
+        Assert.False(kept.IsDestroyed);
+        Assert.Same(kept, Assets.Load<Texture2D>("Stages/Kept"));
+        var reloaded = Assets.Load<Texture2D>("Stages/Dropped");
+        Assert.NotSame(dropped, reloaded);
+        Assert.False(reloaded!.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("/etc/passwd")]
+    public void A_name_that_leaves_the_assets_folder_finds_nothing(string name)
+    {
+        File.WriteAllText(Path.Combine(engine.Root, "outside.txt"), "secret");
+
+        Assert.Null(engine.Runtime.Resources.FindFile(name, typeof(TextAsset)));
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using ColorFill.Engine.Graphics;
+
+namespace ColorFill.Engine.Tests.Support;
+
+/// <summary>A display that remembers every call, in order, so drawing can be checked.</summary>
+public sealed class RecordingRenderBackend(Vector2 screenSize) : IRenderBackend
+{
+    private readonly List<string> calls = [];
+    private readonly List<(Texture2D Texture, Rect Source, Rect Destination, Color Tint)> textures = [];
+
+    public Vector2 ScreenSize { get; } = screenSize;
+
+    /// <summary>One word per call: "begin", "end", "clip", "unclip", "texture", "rectangle", "upload", "text".</summary>
+    public IReadOnlyList<string> Calls => calls;
+
+    public IReadOnlyList<(Texture2D Texture, Rect Source, Rect Destination, Color Tint)> Textures => textures;
+
+    public List<Rect> Clips { get; } = [];
+
+    public List<(Rect Destination, Color Color)> Rectangles { get; } = [];
+
+    public Color Background { get; private set; }
+
+    public void UploadTexture(Texture2D texture, RectInt area)
+    {
+        texture.NativeHandle ??= this;
+        calls.Add("upload");
+    }
+
+    public void ReleaseTexture(Texture2D texture)
+    {
+    }
+
+    public void BeginFrame(Color background)
+    {
+        Background = background;
+        calls.Add("begin");
+    }
+
+    public void EndFrame() => calls.Add("end");
+
+    public void PushClip(Rect screenRect)
+    {
+        Clips.Add(screenRect);
+        calls.Add("clip");
+    }
+
+    public void PopClip() => calls.Add("unclip");
+
+    public void DrawTexture(Texture2D texture, Rect source, Rect destination, Color tint)
+    {
+        textures.Add((texture, source, destination, tint));
+        calls.Add("texture");
+    }
+
+    public void DrawRectangle(Rect destination, Color color)
+    {
+        Rectangles.Add((destination, color));
+        calls.Add("rectangle");
+    }
+
+    public void DrawText(FontAsset font, string text, Vector2 topLeft, float size, Color color) => calls.Add("text");
+
+    public Vector2 MeasureText(FontAsset font, string text, float size) => new(text.Length * size / 2, size);
+
+    public bool TakeScreenshot(string path) => false;
+}
