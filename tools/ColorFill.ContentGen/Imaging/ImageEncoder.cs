@@ -24,7 +24,7 @@ internal static class ImageEncoder
         fixed (uint* p = image.Pixels)
         {
             using var pixmap = new SKPixmap(info, (IntPtr)p, image.Width * 4);
-            var options = new SKJpegEncoderOptions(quality, SKJpegEncoderDownsample.Downsample420, SKJpegEncoderAlphaOption.Ignore);
+            var options = new SKJpegEncoderOptions(quality, SKJpegEncoderDownsample.Downsample444, SKJpegEncoderAlphaOption.Ignore);
             using var data = pixmap.Encode(options) ?? throw new InvalidOperationException("JPEG encoding failed");
             return data.ToArray();
         }

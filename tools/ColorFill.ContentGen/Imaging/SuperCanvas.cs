@@ -34,6 +34,10 @@ internal sealed class SuperCanvas : IDisposable
     public static SKPaint Solid(SKColor colour) =>
         new() { Color = colour.WithAlpha(255), IsAntialias = false, Style = SKPaintStyle.Fill, BlendMode = SKBlendMode.Src };
 
+    /// <summary>Cuts holes: paints full transparency.</summary>
+    public static SKPaint Eraser() =>
+        new() { Color = SKColors.Transparent, IsAntialias = false, Style = SKPaintStyle.Fill, BlendMode = SKBlendMode.Src };
+
     public static SKPaint Stroke(SKColor colour, float width, SKStrokeCap cap = SKStrokeCap.Round) =>
         new()
         {

@@ -63,8 +63,6 @@ internal static class DMath
 
     public static double Clamp01(double v) => v < 0 ? 0 : v > 1 ? 1 : v;
 
-    public static double Lerp(double a, double b, double t) => a + (b - a) * t;
-
     public static double SmoothStep(double e0, double e1, double x)
     {
         double t = Clamp01((x - e0) / (e1 - e0));

@@ -20,7 +20,4 @@ internal sealed class Rng(ulong seed)
 
     /// <summary>An integer in [min, max).</summary>
     public int Int(int min, int max) => min + (int)(NextULong() % (ulong)(max - min));
-
-    /// <summary>A value spread around zero, roughly bell-shaped (sum of three uniforms).</summary>
-    public double Signed() => NextDouble() + NextDouble() + NextDouble() - 1.5;
 }

@@ -12,65 +12,54 @@ internal static class Shapes
         return new SKPoint(cx + (float)(radius * DMath.Cos(a)), cy + (float)(radius * DMath.Sin(a)));
     }
 
-    public static SKPath Circle(float cx, float cy, float r)
+    /// <summary>Builds a path with Skia's path builder.</summary>
+    public static SKPath Build(Action<SKPathBuilder> draw, SKPathFillType fill = SKPathFillType.Winding)
     {
-        var p = new SKPath();
-        p.AddCircle(cx, cy, r);
-        return p;
+        using var b = new SKPathBuilder { FillType = fill };
+        draw(b);
+        return b.Detach();
     }
+
+    public static SKPath Circle(float cx, float cy, float r) => Build(b => b.AddCircle(cx, cy, r, SKPathDirection.Clockwise));
 
     public static SKPath Ellipse(float cx, float cy, float rx, float ry, float degrees = 0)
     {
-        var p = new SKPath();
-        p.AddOval(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry));
+        var p = Build(b => b.AddOval(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry), SKPathDirection.Clockwise));
         return Rotate(p, degrees, cx, cy);
     }
 
-    public static SKPath Rect(float x, float y, float w, float h)
-    {
-        var p = new SKPath();
-        p.AddRect(new SKRect(x, y, x + w, y + h));
-        return p;
-    }
+    public static SKPath Rect(float x, float y, float w, float h) =>
+        Build(b => b.AddRect(new SKRect(x, y, x + w, y + h), SKPathDirection.Clockwise));
 
-    public static SKPath RoundRect(float x, float y, float w, float h, float r)
-    {
-        var p = new SKPath();
-        p.AddRoundRect(new SKRect(x, y, x + w, y + h), r, r);
-        return p;
-    }
+    public static SKPath RoundRect(float x, float y, float w, float h, float r) =>
+        Build(b => b.AddRoundRect(new SKRect(x, y, x + w, y + h), r, r, SKPathDirection.Clockwise));
 
-    public static SKPath Poly(params float[] xy)
+    public static SKPath Poly(params float[] xy) => Build(b =>
     {
-        var p = Polyline(xy);
-        p.Close();
-        return p;
-    }
-
-    public static SKPath Poly(IReadOnlyList<SKPoint> points)
-    {
-        var p = new SKPath();
-        p.AddPoly([.. points], true);
-        return p;
-    }
-
-    /// <summary>An open line through the points (for strokes only).</summary>
-    public static SKPath Polyline(params float[] xy)
-    {
-        var p = new SKPath();
-        p.MoveTo(xy[0], xy[1]);
+        b.MoveTo(xy[0], xy[1]);
         for (int i = 2; i < xy.Length; i += 2)
         {
-            p.LineTo(xy[i], xy[i + 1]);
+            b.LineTo(xy[i], xy[i + 1]);
         }
 
-        return p;
-    }
+        b.Close();
+    });
+
+    public static SKPath Poly(IReadOnlyList<SKPoint> points) => Build(b => b.AddPoly([.. points], true));
+
+    /// <summary>An open line through the points (for strokes only).</summary>
+    public static SKPath Polyline(params float[] xy) => Build(b =>
+    {
+        b.MoveTo(xy[0], xy[1]);
+        for (int i = 2; i < xy.Length; i += 2)
+        {
+            b.LineTo(xy[i], xy[i + 1]);
+        }
+    });
 
     /// <summary>A smooth open curve through the points (Catmull-Rom turned into cubics).</summary>
-    public static SKPath Curve(IReadOnlyList<SKPoint> pts, bool closed = false)
+    public static SKPath Curve(IReadOnlyList<SKPoint> pts, bool closed = false) => Build(p =>
     {
-        var p = new SKPath();
         int n = pts.Count;
         p.MoveTo(pts[0]);
         int segments = closed ? n : n - 1;
@@ -89,9 +78,7 @@ internal static class Shapes
         {
             p.Close();
         }
-
-        return p;
-    }
+    });
 
     /// <summary>A closed smooth shape through the points.</summary>
     public static SKPath Blob(IReadOnlyList<SKPoint> pts) => Curve(pts, true);
@@ -111,18 +98,58 @@ internal static class Shapes
         return Poly(pts);
     }
 
-    /// <summary>The open curve y = f(x) (for strokes only).</summary>
-    public static SKPath Graph(Func<float, float> f, float x0, float x1)
+    /// <summary>A band along a spine, <paramref name="w0"/> wide at its start and <paramref name="w1"/> at its end.</summary>
+    public static SKPath Ribbon(IReadOnlyList<SKPoint> spine, float w0, float w1)
     {
-        var p = new SKPath();
-        p.MoveTo(x0, f(x0));
-        for (float x = x0 + 8; x < x1; x += 8)
+        int n = spine.Count;
+        var left = new List<SKPoint>(n);
+        var right = new List<SKPoint>(n);
+        for (int i = 0; i < n; i++)
         {
-            p.LineTo(x, f(x));
+            SKPoint a = spine[Math.Max(i - 1, 0)], b = spine[Math.Min(i + 1, n - 1)];
+            float dx = b.X - a.X, dy = b.Y - a.Y;
+            float len = MathF.Sqrt(dx * dx + dy * dy);
+            float half = (w0 + (w1 - w0) * i / (n - 1)) / 2;
+            float nx = -dy / len * half, ny = dx / len * half;
+            left.Add(new SKPoint(spine[i].X + nx, spine[i].Y + ny));
+            right.Add(new SKPoint(spine[i].X - nx, spine[i].Y - ny));
         }
 
-        p.LineTo(x1, f(x1));
-        return p;
+        right.Reverse();
+        return Poly([.. left, .. right]);
+    }
+
+    /// <summary>A smooth run of points through the given ones (Catmull-Rom), for ribbons.</summary>
+    public static List<SKPoint> Smooth(IReadOnlyList<SKPoint> pts, int perSegment = 8)
+    {
+        var result = new List<SKPoint>();
+        for (int i = 0; i < pts.Count - 1; i++)
+        {
+            SKPoint p0 = pts[Math.Max(i - 1, 0)], p1 = pts[i], p2 = pts[i + 1], p3 = pts[Math.Min(i + 2, pts.Count - 1)];
+            for (int k = 0; k < perSegment; k++)
+            {
+                float t = k / (float)perSegment, t2 = t * t, t3 = t2 * t;
+                result.Add(new SKPoint(
+                    0.5f * (2 * p1.X + (-p0.X + p2.X) * t + (2 * p0.X - 5 * p1.X + 4 * p2.X - p3.X) * t2 + (-p0.X + 3 * p1.X - 3 * p2.X + p3.X) * t3),
+                    0.5f * (2 * p1.Y + (-p0.Y + p2.Y) * t + (2 * p0.Y - 5 * p1.Y + 4 * p2.Y - p3.Y) * t2 + (-p0.Y + 3 * p1.Y - 3 * p2.Y + p3.Y) * t3)));
+            }
+        }
+
+        result.Add(pts[^1]);
+        return result;
+    }
+
+    /// <summary>Points along a swaying stalk from its foot upwards (y decreasing).</summary>
+    public static List<SKPoint> Stalk(float x, float foot, float height, float sway, float waves, float phase)
+    {
+        var pts = new List<SKPoint>();
+        for (int i = 0; i <= 24; i++)
+        {
+            float t = i / 24f;
+            pts.Add(new SKPoint(x + sway * t * (float)DMath.Sin(t * waves * DMath.TwoPi + phase), foot - height * t));
+        }
+
+        return pts;
     }
 
     public static SKPath Star(float cx, float cy, float outer, float inner, int points, float degrees = -90)
@@ -131,17 +158,6 @@ internal static class Shapes
         for (int i = 0; i < points * 2; i++)
         {
             pts.Add(Polar(cx, cy, i % 2 == 0 ? outer : inner, degrees + i * 180.0 / points));
-        }
-
-        return Poly(pts);
-    }
-
-    public static SKPath RegularPolygon(float cx, float cy, float r, int sides, float degrees = -90)
-    {
-        var pts = new List<SKPoint>();
-        for (int i = 0; i < sides; i++)
-        {
-            pts.Add(Polar(cx, cy, r, degrees + i * 360.0 / sides));
         }
 
         return Poly(pts);
@@ -162,12 +178,13 @@ internal static class Shapes
         float len = MathF.Sqrt(dx * dx + dy * dy);
         float nx = -dy / len * width * 0.66f, ny = dx / len * width * 0.66f;
         float t0 = 0.5f - roundness / 2, t1 = 0.5f + roundness / 2;
-        var p = new SKPath();
-        p.MoveTo(a);
-        p.CubicTo(a.X + dx * t0 + nx, a.Y + dy * t0 + ny, a.X + dx * t1 + nx, a.Y + dy * t1 + ny, b.X, b.Y);
-        p.CubicTo(a.X + dx * t1 - nx, a.Y + dy * t1 - ny, a.X + dx * t0 - nx, a.Y + dy * t0 - ny, a.X, a.Y);
-        p.Close();
-        return p;
+        return Build(p =>
+        {
+            p.MoveTo(a);
+            p.CubicTo(a.X + dx * t0 + nx, a.Y + dy * t0 + ny, a.X + dx * t1 + nx, a.Y + dy * t1 + ny, b.X, b.Y);
+            p.CubicTo(a.X + dx * t1 - nx, a.Y + dy * t1 - ny, a.X + dx * t0 - nx, a.Y + dy * t0 - ny, a.X, a.Y);
+            p.Close();
+        });
     }
 
     /// <summary>A rounded petal, wide at its outer end (like a daisy's).</summary>
@@ -180,27 +197,33 @@ internal static class Shapes
         SKPoint tip = Polar(b.X, b.Y, width * 0.55f, degrees);
         SKPoint lt = Polar(tip.X, tip.Y, width * 0.45f, degrees - 90);
         SKPoint rt = Polar(tip.X, tip.Y, width * 0.45f, degrees + 90);
-        var p = new SKPath();
-        p.MoveTo(a);
-        p.QuadTo(Polar(a.X, a.Y, width * 0.35f, degrees - 90), l);
-        p.CubicTo(lt, rt, r);
-        p.QuadTo(Polar(a.X, a.Y, width * 0.35f, degrees + 90), a);
-        p.Close();
-        return p;
+        return Build(p =>
+        {
+            p.MoveTo(a);
+            p.QuadTo(Polar(a.X, a.Y, width * 0.35f, degrees - 90), l);
+            p.CubicTo(lt, rt, r);
+            p.QuadTo(Polar(a.X, a.Y, width * 0.35f, degrees + 90), a);
+            p.Close();
+        });
     }
 
-    public static SKPath Ring(float cx, float cy, float outer, float inner)
+    /// <summary>A flower outline in one piece: rounded lobes between valleys at radius <paramref name="inner"/>.</summary>
+    public static SKPath Flower(float cx, float cy, float inner, float outer, int lobes, float degrees = -90)
     {
-        var p = new SKPath { FillType = SKPathFillType.EvenOdd };
-        p.AddCircle(cx, cy, outer);
-        p.AddCircle(cx, cy, inner);
-        return p;
+        var pts = new List<SKPoint>();
+        for (int i = 0; i < 360; i++)
+        {
+            double t = i * DMath.Pi / 180;
+            double lobe = Math.Sqrt(Math.Abs(DMath.Cos(lobes * t / 2)));
+            pts.Add(Polar(cx, cy, inner + (outer - inner) * lobe, degrees + i));
+        }
+
+        return Poly(pts);
     }
 
     /// <summary>A sector of a ring between two angles.</summary>
-    public static SKPath Sector(float cx, float cy, float inner, float outer, float fromDeg, float toDeg)
+    public static SKPath Sector(float cx, float cy, float inner, float outer, float fromDeg, float toDeg) => Build(p =>
     {
-        var p = new SKPath();
         var outerRect = new SKRect(cx - outer, cy - outer, cx + outer, cy + outer);
         p.ArcTo(outerRect, fromDeg, toDeg - fromDeg, true);
         if (inner <= 0)
@@ -214,18 +237,28 @@ internal static class Shapes
         }
 
         p.Close();
-        return p;
-    }
+    });
 
-    public static SKPath Heart(float cx, float cy, float size)
+    /// <summary>A tulip head: three points on top, a round cup below; <paramref name="top"/> is the height of its side points.</summary>
+    public static SKPath Tulip(float x, float top, float half, float height) => Build(b =>
     {
-        var p = new SKPath();
+        b.MoveTo(x - half, top);
+        b.LineTo(x - half / 2, top + height * 0.32f);
+        b.LineTo(x, top - height * 0.07f);
+        b.LineTo(x + half / 2, top + height * 0.32f);
+        b.LineTo(x + half, top);
+        b.CubicTo(x + half * 1.15f, top + height * 0.65f, x + half * 0.72f, top + height, x, top + height);
+        b.CubicTo(x - half * 0.72f, top + height, x - half * 1.15f, top + height * 0.65f, x - half, top);
+        b.Close();
+    });
+
+    public static SKPath Heart(float cx, float cy, float size) => Build(p =>
+    {
         p.MoveTo(cx, cy + size * 0.9f);
         p.CubicTo(cx - size * 1.3f, cy + size * 0.1f, cx - size * 0.9f, cy - size * 0.95f, cx, cy - size * 0.35f);
         p.CubicTo(cx + size * 0.9f, cy - size * 0.95f, cx + size * 1.3f, cy + size * 0.1f, cx, cy + size * 0.9f);
         p.Close();
-        return p;
-    }
+    });
 
     /// <summary>A puffy cloud: the outline of overlapping circles over a flat base.</summary>
     public static SKPath Cloud(float cx, float cy, float width, float height)
@@ -288,12 +321,6 @@ internal static class Shapes
         var copy = new SKPath(p);
         copy.Transform(m);
         return copy;
-    }
-
-    public static SKPath Move(SKPath p, float dx, float dy)
-    {
-        p.Transform(SKMatrix.CreateTranslation(dx, dy));
-        return p;
     }
 
     /// <summary>A rotation matrix built with our own sine so the geometry never varies by platform.</summary>

@@ -1,0 +1,41 @@
+using ColorFill.ContentGen.Audio;
+using ColorFill.ContentGen.Docs;
+using ColorFill.ContentGen.Output;
+using ColorFill.ContentGen.Palettes;
+using ColorFill.ContentGen.Stages;
+using ColorFill.ContentGen.Tables;
+using ColorFill.ContentGen.Ui;
+
+namespace ColorFill.ContentGen;
+
+/// <summary>
+/// Produces every built-in asset. The pieces run in parallel, but each writes only its own
+/// files from its own seed, so the output never depends on the order they finish in.
+/// </summary>
+internal static class ContentGenerator
+{
+    public static void Run(AssetSink sink, TextWriter log)
+    {
+        var stages = StageCatalog.Stages;
+        string[] summaries = new string[stages.Length];
+        var jobs = new List<Action>();
+        for (int i = 0; i < stages.Length; i++)
+        {
+            int index = i;
+            jobs.Add(() => summaries[index] = StageBuilder.Build(index, stages[index].Art, sink));
+        }
+
+        jobs.Add(() => PaletteCharts.Write(sink));
+        jobs.AddRange(SoundBank.Jobs(sink));
+        jobs.Add(() => UiShapes.Write(sink));
+        jobs.Add(() => IconSet.Write(sink));
+        jobs.Add(() => TitleLogo.Write(sink));
+        jobs.Add(() => AssetsReadme.Write(sink));
+        jobs.Add(() => GameTables.Write(sink, [.. stages.Select(s => s.Locked)], SoundBank.Rows()));
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job => job());
+        foreach (string line in summaries)
+        {
+            log.WriteLine(line);
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using ColorFill.ContentGen.Stages.Art;
+
+namespace ColorFill.ContentGen.Stages;
+
+/// <summary>The built-in stages in table order, and which start locked.</summary>
+internal static class StageCatalog
+{
+    public static readonly (StageArt Art, bool Locked)[] Stages =
+    [
+        (new SunnyFlower(), false),
+        (new ClownFish(), false),
+        (new GardenHouse(), false),
+        (new Mandala(), false),
+        (new WindowCat(), true),
+        (new SunsetMountains(), false),
+        (new GardenButterfly(), false),
+        (new StainedGlass(), true),
+        (new Lighthouse(), false),
+        (new HotAirBalloons(), false),
+        (new TumblingBlocks(), true),
+        (new StarryTown(), false),
+        (new FlowerBouquet(), false),
+        (new DuskOwl(), true),
+    ];
+}
