@@ -20,5 +20,14 @@ public sealed class UiBinding : ICopyRemappable
         }
     }
 
-    public object CopyWith(Func<object?, object?> remap) => new UiBinding { Target = (GameObject?)remap(Target), Method = Method, Argument = Argument };
+    /// <summary>Invokes every binding of the list in order (a snapshot, so a binding may change the list).</summary>
+    public static void InvokeAll(List<UiBinding> bindings)
+    {
+        foreach (var binding in bindings.ToArray())
+        {
+            binding.Invoke();
+        }
+    }
+
+    public object CopyWith(Func<object?, object?> remap) => new UiBinding { Target = (GameObject?)remap(Target), Method = Method, Argument = remap(Argument) };
 }
