@@ -1,15 +1,67 @@
+using System.Text;
+using ColorFill.Engine.Application;
+using ColorFill.Engine.Frames;
 using ColorFill.Engine.Scenes;
 
 namespace ColorFill.Game.Data;
 
-// Shape only: the frame helper completes the file store.
+/// <summary>The game's one-line settings files: where they live on each platform, and writing or reading their line.</summary>
 public sealed class FileIO : Component
 {
-    public string pathForDocumentsFile(string filename) => filename;
-
-    public void writeStringToFile(string str, string filename)
+    public string pathForDocumentsFile(string filename)
     {
+        switch (App.Platform)
+        {
+            case RuntimePlatform.IPhone:
+                {
+                    // The data folder is ".../<App>.app/Data": drop "/Data", then the application folder.
+                    var path = App.DataPath[..^5];
+                    return BeforeLastSlash(path) + "/Documents/" + filename;
+                }
+
+            case RuntimePlatform.Android:
+                return BeforeLastSlash(App.PersistentDataPath) + "/" + filename;
+            default:
+                // On the desktop everything the game writes stays in its own data root.
+                return App.DataRoot + "/" + filename;
+        }
     }
 
-    public string? readStringFromFile(string filename) => null;
+    /// <summary>Replaces the file with the text and a line break; a failed write is logged and the old file stays.</summary>
+    public void writeStringToFile(string str, string filename)
+    {
+        var path = pathForDocumentsFile(filename);
+        var lineBreak = App.Platform is RuntimePlatform.Android or RuntimePlatform.IPhone ? "\n" : Environment.NewLine;
+        try
+        {
+            AtomicFile.WriteAllText(path, str + lineBreak);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot write {path}: {error.Message}");
+        }
+    }
+
+    /// <summary>The first line of the file ("" for an empty file), or null when there is no file or it cannot be read.</summary>
+    public string? readStringFromFile(string filename)
+    {
+        var path = pathForDocumentsFile(filename);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var reader = new StreamReader(path, new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
+            return reader.ReadLine() ?? "";
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot read {path}: {error.Message}");
+            return null;
+        }
+    }
+
+    private static string BeforeLastSlash(string path) => path[..path.LastIndexOf('/')];
 }

@@ -1,20 +1,57 @@
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
+using ColorFill.Game.Screens;
+using ColorFill.Game.Sound;
 
 namespace ColorFill.Game.Frame;
 
-// Shape only: the frame helper completes the title window.
+/// <summary>The title window: opens at full opacity with the option switches beside it, and fades out when the player starts.</summary>
 public sealed class LoginWindow : Component
 {
     public bool m_InitGUI;
     public bool m_isVisible;
     public UiPanel? m_MainPanel;
 
-    public void OpenWindow()
+    public void InitGUI()
     {
+        if (m_InitGUI)
+        {
+            return;
+        }
+
+        m_InitGUI = true;
+        m_MainPanel = NGUI_IDManager.FindInID<UiPanel>(100);
+        NGUI_IDManager.SetButtonEvent(101, GameObject, nameof(ClickStartBtn));
     }
 
+    public void OpenWindow()
+    {
+        m_MainPanel!.Alpha = 1f;
+        m_MainPanel.GameObject.SetActive(true);
+        m_isVisible = true;
+        Main.m_PauseWindow.OpenWindow();
+    }
+
+    /// <summary>Fades the panel out over one second; clicks stop at once, not when the fade ends.</summary>
     public void CloseWindow()
     {
+        WindowFade.FadeOut(GameObject);
+        m_isVisible = false;
+    }
+
+    public void changeAlpha(float newAlphaValue) => m_MainPanel!.Alpha = newAlphaValue;
+
+    public void CloseEnd() => m_MainPanel!.GameObject.SetActive(false);
+
+    public void ClickStartBtn()
+    {
+        if (!m_isVisible)
+        {
+            return;
+        }
+
+        Main.m_SFXManager.PlaySound(SoundNames.Click, false, 1);
+        CloseWindow();
+        Main.m_Stage.SetState(GAMEROOMSTATE.STAGELIST);
     }
 }

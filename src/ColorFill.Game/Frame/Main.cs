@@ -1,3 +1,4 @@
+using ColorFill.Engine.Input;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Ads;
@@ -68,6 +69,15 @@ public sealed class Main : Component
         foreach (var node in GameObject.Subtree().ToArray())
         {
             node.SendMessage("InitGUI");
+        }
+    }
+
+    /// <summary>The back key asks whether to leave the game; a confirmation already waiting or shown is not repeated.</summary>
+    public override void Update()
+    {
+        if (Pointer.BackPressed && !m_MessageBoxManager.IsPending(GameMessageType.ExitGame))
+        {
+            m_MessageBoxManager.MsgAddExitGame();
         }
     }
 }

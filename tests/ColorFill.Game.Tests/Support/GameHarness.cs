@@ -1,0 +1,114 @@
+using System.Numerics;
+using System.Reflection;
+using ColorFill.Engine.Ads;
+using ColorFill.Engine.Application;
+using ColorFill.Engine.Frames;
+using ColorFill.Engine.Hosting;
+using ColorFill.Engine.Scenes;
+using ColorFill.Game.Frame;
+
+namespace ColorFill.Game.Tests.Support;
+
+/// <summary>
+/// One headless game run for a test: a fresh data root, the game's static registries emptied, and the real
+/// scene (or another scene file, or none) loaded. Dispose it at the end of the test.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    private readonly List<(LogLevel Level, string Message)> logs = [];
+
+    /// <param name="scene">Scene resource to load; null loads nothing (the test builds its objects in code).</param>
+    /// <param name="assetsRoot">Assets folder; the repository's assets by default.</param>
+    public GameHarness(string? scene = GameScene.ResourceName, string? assetsRoot = null, SystemLanguage? language = null)
+    {
+        ResetStatics();
+        DataRoot = TestPaths.NewTempFolder();
+        Log.Written += Record;
+        Host = new HeadlessHost(new EngineOptions
+        {
+            AssetsRoot = assetsRoot ?? TestPaths.Assets,
+            DataRoot = DataRoot,
+            Language = language,
+            LogToFile = false,
+        });
+        if (scene is not null)
+        {
+            Roots = GameScene.Load(Runtime, scene);
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public EngineRuntime Runtime => Host.Runtime;
+
+    public string DataRoot { get; }
+
+    /// <summary>The root objects the scene file created (empty when none was loaded).</summary>
+    public IReadOnlyList<GameObject> Roots { get; } = [];
+
+    public GAMEROOMSTATE RoomState => Main.m_Stage.m_RoomState;
+
+    public IReadOnlyList<PlayedSound> Played => Host.Audio.Played;
+
+    /// <summary>Every engine log line written since the harness was created (a copy: advert workers log from other threads).</summary>
+    public IReadOnlyList<(LogLevel Level, string Message)> Logs
+    {
+        get
+        {
+            lock (logs)
+            {
+                return logs.ToArray();
+            }
+        }
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>Presses at a screen point (pixels, origin lower-left) for one frame and releases it in the next.</summary>
+    public void Tap(Vector2 screenPoint) => Host.Tap(screenPoint);
+
+    /// <summary>A new root object in the running scene carrying a component of kind T.</summary>
+    public T AddObject<T>(string name)
+        where T : Component, new() => new GameObject(name, Runtime.Scene).AddComponent<T>();
+
+    /// <summary>The first object of the scene with this exact name, inactive ones included.</summary>
+    public GameObject Find(string name) =>
+        Runtime.Scene.AllObjects().FirstOrDefault(node => node.Name == name) ?? throw new InvalidOperationException($"no object named \"{name}\"");
+
+    public void Dispose()
+    {
+        Log.Written -= Record;
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(DataRoot, recursive: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // A folder a test made read-only may stay behind in the temporary folder.
+        }
+    }
+
+    /// <summary>Empties the registries that live in static fields, so one test's scene never leaks into the next.</summary>
+    public static void ResetStatics()
+    {
+        foreach (var field in typeof(Main).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            field.SetValue(null, null);
+        }
+
+        NGUI_IDManager.m_IDList = [];
+        NGUI_IDManager.m_Init = false;
+        AdsClient.Settings = null;
+    }
+
+    private void Record(LogLevel level, string message)
+    {
+        lock (logs)
+        {
+            logs.Add((level, message));
+        }
+    }
+}
