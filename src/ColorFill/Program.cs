@@ -1,14 +1,23 @@
-using System.CommandLine;
-
 namespace ColorFill;
 
-// Shape only: the host helper completes the command line and the game's start-up.
 internal static class Program
 {
     public static int Main(string[] args)
     {
-        var root = new RootCommand("ColorFill, a colour-fill painting game.");
+        var root = GameCommand.Create();
         root.Subcommands.Add(AnalyzeCommand.Create());
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var error in parsed.Errors)
+            {
+                GameLauncher.Fail(error.Message, GameLauncher.BadUsage);
+            }
+
+            Console.Error.WriteLine("colorfill: see colorfill --help");
+            return GameLauncher.BadUsage;
+        }
+
+        return parsed.Invoke();
     }
 }

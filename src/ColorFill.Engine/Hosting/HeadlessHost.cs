@@ -6,7 +6,7 @@ namespace ColorFill.Engine.Hosting;
 
 /// <summary>
 /// Runs the frame loop without a window or sound device: a fixed time step and input given by calls
-/// (or by an input script), for tests and tools.
+/// or replayed from an input script, for tests and tools.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -39,20 +39,28 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            var input = new InputFrame
-            {
-                PointerPosition = pointer,
-                PointerHeld = held,
-                PointerPressed = pressed,
-                PointerReleased = released,
-                Wheel = wheel,
-            };
-            input.KeysPressed.AddRange(keys);
-            input.Touches.AddRange(touches);
-            pressed = released = false;
-            wheel = 0;
-            keys.Clear();
-            Runtime.Step(FrameTime, FrameTime, input);
+            Runtime.Step(FrameTime, FrameTime, TakeInput());
+        }
+    }
+
+    /// <summary>
+    /// Replays a script from the current frame on, until it quits, the game quits, the script has played its
+    /// last command, or <paramref name="maxSeconds"/> of game time have passed since the engine started.
+    /// </summary>
+    public void RunScript(InputScript script, float maxSeconds) =>
+        Run(new RunSettings { Script = script, QuitAfter = maxSeconds, EndWithScript = true });
+
+    /// <summary>Runs frames until the settings or the game end the run; input set by calls applies as well.</summary>
+    public void Run(RunSettings settings)
+    {
+        if (!settings.HasEnd)
+        {
+            throw new ArgumentException("A headless run needs a time limit or a script to end it.", nameof(settings));
+        }
+
+        var runner = new FrameRunner(Runtime, settings);
+        while (runner.RunFrame(FrameTime, FrameTime, TakeInput()))
+        {
         }
     }
 
@@ -94,4 +102,22 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public void Dispose() => Runtime.Dispose();
+
+    private InputFrame TakeInput()
+    {
+        var input = new InputFrame
+        {
+            PointerPosition = pointer,
+            PointerHeld = held,
+            PointerPressed = pressed,
+            PointerReleased = released,
+            Wheel = wheel,
+        };
+        input.KeysPressed.AddRange(keys);
+        input.Touches.AddRange(touches);
+        pressed = released = false;
+        wheel = 0;
+        keys.Clear();
+        return input;
+    }
 }

@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Numerics;
+using ColorFill.Engine.Input;
+
+namespace ColorFill.Engine.Hosting;
+
+/// <summary>
+/// A reproducible run of input: one command per line, <c>TIME COMMAND ARGS</c>, with TIME in seconds of game
+/// time since the start. <c>#</c> starts a comment, blank lines are ignored, and times never go back.
+/// Commands: <c>down X Y</c>, <c>move X Y</c>, <c>up</c>, <c>tap X Y</c>, <c>drag X1 Y1 X2 Y2 SECONDS</c>,
+/// <c>wheel STEPS [X Y]</c>, <c>key escape|enter|space</c>, <c>screenshot FILE</c>, <c>quit</c>.
+/// </summary>
+public sealed class InputScript
+{
+    private InputScript(string fileName, IReadOnlyList<ScriptCommand> commands)
+    {
+        FileName = fileName;
+        Commands = commands;
+    }
+
+    public string FileName { get; }
+
+    /// <summary>The commands in file order, which is also time order.</summary>
+    public IReadOnlyList<ScriptCommand> Commands { get; }
+
+    /// <summary>Reads a script file; an unreadable file is reported like a bad line.</summary>
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new InputScriptException(path, 0, $"cannot read the script: {error.Message}");
+        }
+
+        return Parse(text, path);
+    }
+
+    public static InputScript Parse(string text, string fileName)
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Split('\n');
+        for (var index = 0; index < lines.Length; index++)
+        {
+            var content = StripComment(lines[index]).Trim();
+            if (content.Length == 0)
+            {
+                continue;
+            }
+
+            var command = new LineReader(fileName, index + 1, content).Read();
+            if (commands.Count > 0 && command.Time < commands[^1].Time)
+            {
+                throw new InputScriptException(fileName, index + 1, $"time {Format(command.Time)} is earlier than the time of the command before it ({Format(commands[^1].Time)})");
+            }
+
+            commands.Add(command);
+        }
+
+        return new InputScript(fileName, commands);
+    }
+
+    // A '#' at the start of a word starts a comment, so file names may still contain one.
+    private static string StripComment(string line)
+    {
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '#' && (i == 0 || char.IsWhiteSpace(line[i - 1])))
+            {
+                return line[..i];
+            }
+        }
+
+        return line;
+    }
+
+    private static string Format(double value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private sealed class LineReader(string fileName, int line, string content)
+    {
+        private readonly string[] words = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+
+        public ScriptCommand Read()
+        {
+            var time = Number(0, "time");
+            if (time < 0)
+            {
+                throw Problem($"time {words[0]} is negative");
+            }
+
+            if (words.Length < 2)
+            {
+                throw Problem("a command must follow the time");
+            }
+
+            var name = words[1].ToLowerInvariant();
+            var command = new ScriptCommand(time, ScriptCommandKind.Quit, line);
+            switch (name)
+            {
+                case "down":
+                    Count(2, "X Y");
+                    return command with { Kind = ScriptCommandKind.Down, At = Point(2) };
+                case "move":
+                    Count(2, "X Y");
+                    return command with { Kind = ScriptCommandKind.Move, At = Point(2) };
+                case "up":
+                    Count(0, "");
+                    return command with { Kind = ScriptCommandKind.Up };
+                case "tap":
+                    Count(2, "X Y");
+                    return command with { Kind = ScriptCommandKind.Tap, At = Point(2), To = Point(2) };
+                case "drag":
+                    Count(5, "X1 Y1 X2 Y2 SECONDS");
+                    var seconds = (float)Number(6, "duration");
+                    if (seconds < 0)
+                    {
+                        throw Problem($"duration {words[6]} is negative");
+                    }
+
+                    return command with { Kind = ScriptCommandKind.Drag, At = Point(2), To = Point(4), Seconds = seconds };
+                case "wheel":
+                    if (words.Length is not (3 or 5))
+                    {
+                        throw Problem("wheel takes STEPS and an optional X Y");
+                    }
+
+                    return command with { Kind = ScriptCommandKind.Wheel, Steps = (float)Number(2, "wheel steps"), At = words.Length == 5 ? Point(3) : null };
+                case "key":
+                    Count(1, "KEY");
+                    return command with { Kind = ScriptCommandKind.Key, Key = KeyName(words[2]) };
+                case "screenshot":
+                    if (words.Length < 3)
+                    {
+                        throw Problem("screenshot takes a FILE");
+                    }
+
+                    // The file is the rest of the line, so its name may hold spaces.
+                    var file = content.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[2];
+                    return command with { Kind = ScriptCommandKind.Screenshot, File = file };
+                case "quit":
+                    Count(0, "");
+                    return command;
+                default:
+                    throw Problem($"unknown command \"{words[1]}\"");
+            }
+        }
+
+        private void Count(int arguments, string shape)
+        {
+            if (words.Length - 2 != arguments)
+            {
+                throw Problem(arguments == 0 ? $"{words[1]} takes no arguments" : $"{words[1]} takes {shape}");
+            }
+        }
+
+        private Vector2 Point(int first) => new((float)Number(first, "X"), (float)Number(first + 1, "Y"));
+
+        private double Number(int index, string what)
+        {
+            if (!double.TryParse(words[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value))
+            {
+                throw Problem($"bad {what} \"{words[index]}\": not a number");
+            }
+
+            return value;
+        }
+
+        private Key KeyName(string word) => word.ToLowerInvariant() switch
+        {
+            "escape" => Key.Escape,
+            "enter" => Key.Enter,
+            "space" => Key.Space,
+            _ => throw Problem($"unknown key \"{word}\" (escape, enter or space)"),
+        };
+
+        private InputScriptException Problem(string problem) => new(fileName, line, problem);
+    }
+}

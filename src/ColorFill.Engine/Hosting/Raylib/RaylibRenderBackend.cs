@@ -1,0 +1,277 @@
+using System.Numerics;
+using ColorFill.Engine.Frames;
+using ColorFill.Engine.Graphics;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlFont = Raylib_cs.Font;
+using RlRectangle = Raylib_cs.Rectangle;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace ColorFill.Engine.Hosting.Raylib;
+
+/// <summary>
+/// Draws through raylib into the open window. Textures are uploaded as they lie in memory (bottom row
+/// first) and drawn with a flipped source rectangle, so later uploads send only the changed rows untouched.
+/// Fonts get a glyph atlas of every codepoint drawn or measured so far, rebuilt when a new one appears.
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend
+{
+    // Glyphs are rasterised this tall and scaled down (trilinear) to the size asked for.
+    private const int FontBaseSize = 64;
+
+    private readonly List<Rect> clips = [];
+    private Color32[] scratch = [];
+    private bool frameOpen;
+
+    public Vector2 ScreenSize => new(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+
+    public unsafe void UploadTexture(Texture2D texture, RectInt area)
+    {
+        if (texture.IsDestroyed)
+        {
+            return;
+        }
+
+        if (texture.NativeHandle is not GpuTexture gpu)
+        {
+            fixed (Color32* pixels = texture.Pixels)
+            {
+                var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+                var loaded = Rl.LoadTextureFromImage(image);
+                Rl.SetTextureFilter(loaded, Raylib_cs.TextureFilter.Bilinear);
+                texture.NativeHandle = new GpuTexture(loaded);
+            }
+
+            return;
+        }
+
+        var x = Math.Max(0, area.X);
+        var y = Math.Max(0, area.Y);
+        var width = Math.Min(texture.Width, area.XMax) - x;
+        var height = Math.Min(texture.Height, area.YMax) - y;
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        // Whole rows lie in one piece in memory; a narrower block is gathered first.
+        var rows = width == texture.Width ? texture.Pixels.Slice(y * width, width * height) : Gather(texture, x, y, width, height);
+        fixed (Color32* data = rows)
+        {
+            Rl.UpdateTextureRec(gpu.Texture, new RlRectangle(x, y, width, height), data);
+        }
+    }
+
+    public void ReleaseTexture(Texture2D texture)
+    {
+        if (texture.NativeHandle is GpuTexture gpu)
+        {
+            Rl.UnloadTexture(gpu.Texture);
+            texture.NativeHandle = null;
+        }
+    }
+
+    public void BeginFrame(Color background)
+    {
+        if (!frameOpen)
+        {
+            Rl.BeginDrawing();
+            frameOpen = true;
+        }
+
+        clips.Clear();
+        Rl.EndScissorMode();
+        Rl.ClearBackground(ToRaylib(background));
+    }
+
+    /// <summary>Sends what is batched to the screen's back buffer; <see cref="Present"/> shows it.</summary>
+    public void EndFrame()
+    {
+        if (clips.Count > 0)
+        {
+            clips.Clear();
+            Rl.EndScissorMode();
+        }
+
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
+    /// Shows the drawn frame and reads the devices' events. Kept apart from <see cref="EndFrame"/> so that a
+    /// screenshot can still read the finished frame before the buffers swap.
+    /// </summary>
+    public void Present()
+    {
+        if (!frameOpen)
+        {
+            Rl.BeginDrawing();
+        }
+
+        Rl.EndDrawing();
+        frameOpen = false;
+    }
+
+    public void PushClip(Rect screenRect)
+    {
+        var clip = clips.Count > 0 ? clips[^1].Intersect(screenRect) : screenRect;
+        clips.Add(clip);
+        Scissor(clip);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0)
+        {
+            return;
+        }
+
+        clips.RemoveAt(clips.Count - 1);
+        if (clips.Count > 0)
+        {
+            Scissor(clips[^1]);
+        }
+        else
+        {
+            Rl.EndScissorMode();
+        }
+    }
+
+    public void DrawTexture(Texture2D texture, Rect source, Rect destination, Color tint)
+    {
+        if (texture.IsDestroyed)
+        {
+            return;
+        }
+
+        if (texture.NativeHandle is not GpuTexture)
+        {
+            UploadTexture(texture, new RectInt(0, 0, texture.Width, texture.Height));
+        }
+
+        // Memory row 0 is the picture's bottom row: a negative height draws the source upside down, right way up.
+        var flipped = new RlRectangle(source.X, source.Y, source.Width, -source.Height);
+        Rl.DrawTexturePro(((GpuTexture)texture.NativeHandle!).Texture, flipped, ToRaylib(destination), Vector2.Zero, 0, ToRaylib(tint));
+    }
+
+    public void DrawRectangle(Rect destination, Color color) => Rl.DrawRectangleRec(ToRaylib(destination), ToRaylib(color));
+
+    public void DrawText(FontAsset font, string text, Vector2 topLeft, float size, Color color)
+    {
+        var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(ScreenSize.Y - topLeft.Y));
+        Rl.DrawTextEx(FontFor(font, text), text, position, size, 0, ToRaylib(color));
+    }
+
+    public Vector2 MeasureText(FontAsset font, string text, float size) =>
+        new(Rl.MeasureTextEx(FontFor(font, text), text, size, 0).X, size);
+
+    public bool TakeScreenshot(string path)
+    {
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            return Rl.ExportImage(image, path);
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    private static RlColor ToRaylib(Color color)
+    {
+        var bytes = (Color32)color;
+        return new RlColor(bytes.R, bytes.G, bytes.B, bytes.A);
+    }
+
+    private RlRectangle ToRaylib(Rect rect) => new(rect.X, ScreenSize.Y - rect.YMax, rect.Width, rect.Height);
+
+    private void Scissor(Rect clip)
+    {
+        var left = (int)MathF.Round(clip.X);
+        var right = (int)MathF.Round(clip.XMax);
+        var bottom = (int)MathF.Round(clip.Y);
+        var top = (int)MathF.Round(clip.YMax);
+        Rl.BeginScissorMode(left, (int)ScreenSize.Y - top, Math.Max(0, right - left), Math.Max(0, top - bottom));
+    }
+
+    private Span<Color32> Gather(Texture2D texture, int x, int y, int width, int height)
+    {
+        if (scratch.Length < width * height)
+        {
+            scratch = new Color32[width * height];
+        }
+
+        for (var row = 0; row < height; row++)
+        {
+            texture.Row(y + row).Slice(x, width).CopyTo(scratch.AsSpan(row * width, width));
+        }
+
+        return scratch.AsSpan(0, width * height);
+    }
+
+    private static RlFont FontFor(FontAsset asset, string text)
+    {
+        if (asset.NativeHandle is not GlyphAtlas atlas)
+        {
+            atlas = new GlyphAtlas();
+            asset.NativeHandle = atlas;
+        }
+
+        var grew = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            grew |= atlas.Codepoints.Add(rune.Value);
+        }
+
+        if (!atlas.Failed && (grew || !atlas.Loaded))
+        {
+            atlas.Load(asset);
+        }
+
+        return atlas.Font;
+    }
+
+    private sealed class GpuTexture(RlTexture texture)
+    {
+        public RlTexture Texture { get; } = texture;
+    }
+
+    private sealed class GlyphAtlas
+    {
+        public HashSet<int> Codepoints { get; } = [.. Enumerable.Range(32, 95)];
+
+        public RlFont Font { get; private set; }
+
+        public bool Loaded { get; private set; }
+
+        /// <summary>The font file could not be read; raylib's built-in font stands in from then on.</summary>
+        public bool Failed { get; private set; }
+
+        public void Load(FontAsset asset)
+        {
+            if (Loaded)
+            {
+                Rl.UnloadFont(Font);
+            }
+
+            var codepoints = Codepoints.Order().ToArray();
+            var font = Rl.LoadFontEx(asset.FilePath, FontBaseSize, codepoints, codepoints.Length);
+            var fallback = Rl.GetFontDefault();
+            if (font.Texture.Id == 0 || font.Texture.Id == fallback.Texture.Id)
+            {
+                Log.Warning($"cannot load the font \"{asset.Name}\" from {asset.FilePath}; text uses raylib's built-in font");
+                Font = fallback;
+                Failed = true;
+                Loaded = false;
+                return;
+            }
+
+            var atlas = font.Texture;
+            Rl.GenTextureMipmaps(ref atlas);
+            Rl.SetTextureFilter(atlas, Raylib_cs.TextureFilter.Trilinear);
+            font.Texture = atlas;
+            Font = font;
+            Loaded = true;
+        }
+    }
+}

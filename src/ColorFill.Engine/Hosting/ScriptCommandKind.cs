@@ -1,0 +1,15 @@
+namespace ColorFill.Engine.Hosting;
+
+/// <summary>The commands of an input script.</summary>
+public enum ScriptCommandKind
+{
+    Down,
+    Move,
+    Up,
+    Tap,
+    Drag,
+    Wheel,
+    Key,
+    Screenshot,
+    Quit,
+}

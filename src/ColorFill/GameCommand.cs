@@ -1,0 +1,104 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using ColorFill.Engine.Application;
+using ColorFill.Engine.Hosting.Raylib;
+
+namespace ColorFill;
+
+/// <summary>The command line that plays the game: where its files are, how it runs and when it stops.</summary>
+internal static class GameCommand
+{
+    public const string DataDirVariable = "COLORFILL_DATA_DIR";
+
+    public static RootCommand Create()
+    {
+        var script = new Option<FileInfo?>("--script") { Description = "Replay the input script in FILE (see README.md).", HelpName = "FILE" };
+        var fixedDt = new Option<float?>("--fixed-dt") { Description = "Advance the game by SECONDS each frame instead of the real frame time, for reproducible runs.", HelpName = "SECONDS" };
+        var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after SECONDS of game time.", HelpName = "SECONDS" };
+        var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Write a PNG of the last frame to FILE when the game quits.", HelpName = "FILE" };
+        var dataDir = new Option<DirectoryInfo?>("--data-dir") { Description = $"Keep the game's files in DIR (default: ${DataDirVariable}, else the per-user data folder).", HelpName = "DIR" };
+        var assets = new Option<DirectoryInfo?>("--assets") { Description = "Read the game's content from DIR (default: assets/ beside the program or in its source tree).", HelpName = "DIR" };
+        var lang = new Option<string?>("--lang") { Description = "Show the texts in Korean (ko) or English (en) instead of the system's language." };
+        lang.AcceptOnlyFromAmong("ko", "en");
+        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound (needs --script or --quit-after to stop)." };
+        var window = new Option<WindowSize?>("--window")
+        {
+            Description = $"Open the window WxH pixels large (default {RaylibHost.DefaultWidth}x{RaylibHost.DefaultHeight}).",
+            HelpName = "WxH",
+            CustomParser = ParseWindow,
+        };
+        Positive(fixedDt, "--fixed-dt", allowZero: false);
+        Positive(quitAfter, "--quit-after", allowZero: true);
+
+        var root = new RootCommand("ColorFill, a colour-fill painting game.")
+        {
+            script, fixedDt, quitAfter, screenshot, dataDir, assets, lang, headless, window,
+        };
+        root.SetAction(result =>
+        {
+            var assetsRoot = result.GetValue(assets)?.FullName ?? AssetsFolder.Find(AppContext.BaseDirectory);
+            if (assetsRoot is null)
+            {
+                return GameLauncher.Fail("no assets folder beside the program or in its source tree; name one with --assets DIR", GameLauncher.StartFailed);
+            }
+
+            var size = result.GetValue(window) ?? new WindowSize(RaylibHost.DefaultWidth, RaylibHost.DefaultHeight);
+            return GameLauncher.Run(new LaunchOptions
+            {
+                AssetsRoot = assetsRoot,
+                DataRoot = DataRoot(result.GetValue(dataDir)),
+                Language = Language(result.GetValue(lang)),
+                Window = size,
+                ScriptPath = result.GetValue(script)?.FullName,
+                FixedDeltaTime = result.GetValue(fixedDt),
+                QuitAfter = result.GetValue(quitAfter),
+                ScreenshotPath = result.GetValue(screenshot)?.FullName,
+                Headless = result.GetValue(headless),
+            });
+        });
+        return root;
+    }
+
+    private static string DataRoot(DirectoryInfo? option)
+    {
+        if (option is not null)
+        {
+            return option.FullName;
+        }
+
+        var variable = Environment.GetEnvironmentVariable(DataDirVariable);
+        return !string.IsNullOrWhiteSpace(variable) ? Path.GetFullPath(variable) : AppServices.DefaultDataRoot();
+    }
+
+    private static SystemLanguage Language(string? option) => option switch
+    {
+        "ko" => SystemLanguage.Korean,
+        "en" => SystemLanguage.English,
+        _ => AppServices.LanguageOf(CultureInfo.CurrentUICulture),
+    };
+
+    private static WindowSize? ParseWindow(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (WindowSize.TryParse(text, out var size))
+        {
+            return size;
+        }
+
+        result.AddError($"--window takes WIDTHxHEIGHT in pixels, such as 540x960, not \"{text}\"");
+        return null;
+    }
+
+    private static void Positive<T>(Option<T?> option, string name, bool allowZero)
+        where T : struct, IComparable<T>
+    {
+        option.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<T?>() is { } value && (value.CompareTo(default) < 0 || (!allowZero && value.CompareTo(default) == 0)))
+            {
+                result.AddError($"{name} must be {(allowZero ? "zero or more" : "more than zero")}");
+            }
+        });
+    }
+}

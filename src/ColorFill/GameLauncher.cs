@@ -1,0 +1,75 @@
+using ColorFill.Engine.Frames;
+using ColorFill.Engine.Hosting;
+using ColorFill.Engine.Hosting.Raylib;
+using ColorFill.Engine.Scenes;
+using ColorFill.Game;
+
+namespace ColorFill;
+
+/// <summary>Starts the game in a window or headless, loads the scene and runs it; turns start-up failures into one clear line.</summary>
+internal static class GameLauncher
+{
+    public const int Success = 0;
+    public const int StartFailed = 1;
+    /// <summary>A bad input script or bad options.</summary>
+    public const int BadUsage = 2;
+
+    public static int Run(LaunchOptions launch)
+    {
+        InputScript? script = null;
+        try
+        {
+            script = launch.ScriptPath is null ? null : InputScript.Load(launch.ScriptPath);
+        }
+        catch (InputScriptException error)
+        {
+            return Fail(error.Message, BadUsage);
+        }
+
+        var settings = new RunSettings
+        {
+            Script = script,
+            QuitAfter = launch.QuitAfter,
+            ScreenshotPath = launch.ScreenshotPath,
+            EndWithScript = launch.Headless,
+        };
+        if (launch.Headless && !settings.HasEnd)
+        {
+            return Fail("--headless needs --script or --quit-after, or it would never stop", BadUsage);
+        }
+
+        var engine = new EngineOptions { AssetsRoot = launch.AssetsRoot, DataRoot = launch.DataRoot, Language = launch.Language };
+        try
+        {
+            if (launch.Headless)
+            {
+                using var host = new HeadlessHost(engine, launch.FixedDeltaTime ?? (1f / 60f), launch.Window.Width, launch.Window.Height);
+                GameScene.Load(host.Runtime);
+                host.Run(settings);
+            }
+            else
+            {
+                using var host = new RaylibHost(engine, launch.Window.Width, launch.Window.Height, launch.FixedDeltaTime);
+                GameScene.Load(host.Runtime);
+                host.Run(settings);
+            }
+
+            return Success;
+        }
+        catch (DisplayUnavailableException error)
+        {
+            return Fail($"cannot open a window: {error.Message}. Run it under a virtual display with `xvfb-run -a dotnet run --project src/ColorFill`, or without a window with --headless", StartFailed);
+        }
+        catch (Exception error) when (error is SceneLoadException or InvalidDataException or FileNotFoundException)
+        {
+            // Broken or missing content: one line that names it, not a stack trace.
+            return Fail(error.Message, StartFailed);
+        }
+    }
+
+    public static int Fail(string message, int exitCode)
+    {
+        Console.Error.WriteLine("colorfill: " + message);
+        return exitCode;
+    }
+}

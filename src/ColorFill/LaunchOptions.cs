@@ -1,0 +1,25 @@
+using ColorFill.Engine.Application;
+
+namespace ColorFill;
+
+/// <summary>Everything the command line decided about one run of the game.</summary>
+internal sealed record LaunchOptions
+{
+    public required string AssetsRoot { get; init; }
+
+    public required string DataRoot { get; init; }
+
+    public required SystemLanguage Language { get; init; }
+
+    public required WindowSize Window { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    public float? FixedDeltaTime { get; init; }
+
+    public double? QuitAfter { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Headless { get; init; }
+}
