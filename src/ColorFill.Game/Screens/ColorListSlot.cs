@@ -1,12 +1,21 @@
+using System.Globalization;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
+using ColorFill.Game.Frame;
 using ColorFill.Game.Paint;
 
 namespace ColorFill.Game.Screens;
 
-// Shape only: the screens helper completes the slot.
+/// <summary>
+/// One palette entry in the play screen's colour list: a swatch in the entry's colour, the number of its
+/// regions still to paint, and a clear mark when none is left. Slots are pooled by the play screen.
+/// </summary>
 public sealed class ColorListSlot : Component
 {
+    public const int RaisedMaskOrder = 12;
+    public const int MaskOrder = 1;
+    public const float MaskRaisedSeconds = 0.5f;
+
     public bool m_isUse;
     public UiToggle? m_Toggle;
     public UiSprite? m_EmptySprite;
@@ -16,9 +25,45 @@ public sealed class ColorListSlot : Component
     public bool m_isClear;
     public float m_fPlayTime;
 
-    public void SetData(SameColorPack _SameColorPack) => m_SameColorPack = _SameColorPack;
+    public void SetData(SameColorPack _SameColorPack)
+    {
+        m_SameColorPack = _SameColorPack;
+        if (m_EmptySprite is not null)
+        {
+            m_EmptySprite.Color = _SameColorPack.m_MainColor;
+        }
 
+        UpdateWindow();
+    }
+
+    /// <summary>Recounts the entry's unpainted regions and shows the count, or the clear mark at none.</summary>
     public void UpdateWindow()
     {
+        var left = Main.m_StageWindow.m_ClickImage.isClear(m_SameColorPack!);
+        m_isClear = left < 1;
+        m_ClearMarkObj?.SetActive(left < 1);
+        if (m_LeftCntLabel is not null)
+        {
+            m_LeftCntLabel.Text = left == 0 ? "" : string.Format(CultureInfo.InvariantCulture, "{0}", left);
+        }
+    }
+
+    /// <summary>Chooses this entry and lifts the highlight over the painting for a moment, so the player sees where it is.</summary>
+    public void ClickBtn()
+    {
+        Main.m_StageWindow.ClickColorList(this);
+        SetMaskOrder(RaisedMaskOrder);
+        Invoke(MaskBack, MaskRaisedSeconds);
+    }
+
+    public void MaskBack() => SetMaskOrder(MaskOrder);
+
+    private static void SetMaskOrder(int order)
+    {
+        var mask = Main.m_StageWindow.m_ClickImage.m_MaskSpriteRenderer;
+        if (mask is not null)
+        {
+            mask.SortingOrder = order;
+        }
     }
 }

@@ -1,20 +1,153 @@
+using System.Globalization;
+using ColorFill.Engine.Frames;
 using ColorFill.Engine.Scenes;
+using ColorFill.Engine.Ui;
+using ColorFill.Game.Frame;
+using ColorFill.Game.Sound;
 
 namespace ColorFill.Game.Screens;
 
-// Shape only: the screens helper completes the pause window.
+/// <summary>
+/// Keeps the player's three options (music, sound effects, vibration) in the document file "OptionState"
+/// and shows them as three switches; its continue and stage list buttons close it and set the room state.
+/// Opening it refreshes the switches but does not show its panel.
+/// </summary>
 public sealed class PauseWindow : Component
 {
+    public const string OptionStateFile = "OptionState";
+
+    public bool m_InitGUI;
+    public UiPanel? m_MainPanel;
     public bool m_isVisible;
+    public UiLabel? m_CurStageLabel;
+    public UiToggle? m_SoundToggle;
+    public UiToggle? m_BGMToggle;
+    public UiToggle? m_VibrateToggle;
     public int[] m_OptionState = new int[3];
 
+    public void InitGUI()
+    {
+        if (m_InitGUI)
+        {
+            return;
+        }
+
+        m_InitGUI = true;
+        m_MainPanel = NGUI_IDManager.FindInID<UiPanel>(700);
+        m_CurStageLabel = NGUI_IDManager.FindInID<UiLabel>(701);
+        m_VibrateToggle = NGUI_IDManager.FindInID<UiToggle>(706);
+        m_SoundToggle = NGUI_IDManager.FindInID<UiToggle>(702);
+        m_BGMToggle = NGUI_IDManager.FindInID<UiToggle>(703);
+        NGUI_IDManager.SetButtonEvent(706, GameObject, nameof(ClickVibrate));
+        NGUI_IDManager.SetButtonEvent(702, GameObject, nameof(ClickSound));
+        NGUI_IDManager.SetButtonEvent(703, GameObject, nameof(ClickBgm));
+        NGUI_IDManager.SetButtonEvent(704, GameObject, nameof(ClickStageList));
+        NGUI_IDManager.SetButtonEvent(705, GameObject, nameof(ClickContinue));
+        Array.Fill(m_OptionState, 1);
+        LoadOptionStateFile();
+    }
+
+    /// <summary>Sets the switches from the options and accepts the two buttons again; the panel stays as it is.</summary>
     public void OpenWindow()
     {
+        SetToggle(m_VibrateToggle, false);
+        SetToggle(m_SoundToggle, false);
+        SetToggle(m_BGMToggle, false);
+        SetToggle(m_VibrateToggle, m_OptionState[(int)OptionTypeIndex.Vibrate] == 1);
+        SetToggle(m_SoundToggle, m_OptionState[(int)OptionTypeIndex.SoundFx] == 1);
+        SetToggle(m_BGMToggle, m_OptionState[(int)OptionTypeIndex.BGM] == 1);
+        m_isVisible = true;
     }
 
+    /// <summary>Closes by fading out; clicks stop at once, not when the fade ends.</summary>
     public void CloseWindow()
+    {
+        WindowFade.FadeOut(GameObject);
+        m_isVisible = false;
+    }
+
+    public void changeAlpha(float newAlphaValue) => m_MainPanel!.Alpha = newAlphaValue;
+
+    public void CloseEnd() => m_MainPanel!.GameObject.SetActive(false);
+
+    public void UpdateWindow()
     {
     }
 
+    public void ClickSound() => SwitchOption(OptionTypeIndex.SoundFx, m_SoundToggle);
+
+    /// <summary>Music goes off or on at once: off forgets the last music, on restarts the music source's track.</summary>
+    public void ClickBgm() => SwitchOption(OptionTypeIndex.BGM, m_BGMToggle);
+
+    public void ClickVibrate() => SwitchOption(OptionTypeIndex.Vibrate, m_VibrateToggle);
+
+    public void ClickContinue() => CloseTo(GAMEROOMSTATE.PLAYING);
+
+    public void ClickStageList() => CloseTo(GAMEROOMSTATE.STAGELIST);
+
+    /// <summary>An option is on only when its stored value is exactly 1 (before start-up every option reads off).</summary>
     public bool GetOptionOnOffState(OptionTypeIndex _OptionTypeIndex) => m_OptionState[(int)_OptionTypeIndex] == 1;
+
+    /// <summary>
+    /// Reads "music,effects,vibration" from the file. Reading stops at the first field that is missing or not an
+    /// integer: the options before it keep the file's values, it and the later ones keep theirs.
+    /// </summary>
+    public void LoadOptionStateFile()
+    {
+        var line = Main.m_FileIO.readStringFromFile(OptionStateFile);
+        if (string.IsNullOrEmpty(line))
+        {
+            return;
+        }
+
+        var fields = line.Split(',');
+        for (var i = 0; i < m_OptionState.Length; i++)
+        {
+            if (i >= fields.Length || !int.TryParse(fields[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            {
+                Log.Warning($"{OptionStateFile}: \"{line}\" has no option value {i + 1}; options from there on stay as they were");
+                return;
+            }
+
+            m_OptionState[i] = value;
+        }
+    }
+
+    public void SaveOptionState() => Main.m_FileIO.writeStringToFile(GetOptionStateString(), OptionStateFile);
+
+    public string GetOptionStateString() => string.Join(',', m_OptionState.Select(value => value.ToString(CultureInfo.InvariantCulture)));
+
+    private static void SetToggle(UiToggle? toggle, bool value)
+    {
+        if (toggle is not null)
+        {
+            toggle.Value = value;
+        }
+    }
+
+    // The click is played first, so switching effects off is still heard and switching them on is not.
+    // Every change is saved at once.
+    private void SwitchOption(OptionTypeIndex option, UiToggle? toggle)
+    {
+        Main.m_SFXManager.PlaySound(SoundNames.Click, false, 1);
+        m_OptionState[(int)option] = toggle?.Value == true ? 1 : 0;
+        if (option == OptionTypeIndex.BGM)
+        {
+            Main.m_SFXManager.ActiveBGM(GetOptionOnOffState(OptionTypeIndex.BGM));
+        }
+
+        SaveOptionState();
+    }
+
+    private void CloseTo(GAMEROOMSTATE _State)
+    {
+        if (!m_isVisible)
+        {
+            return;
+        }
+
+        Main.m_SFXManager.PlaySound(SoundNames.Click, false, 1);
+        CloseWindow();
+        Main.m_Stage.SetState(_State);
+    }
 }

@@ -1,14 +1,36 @@
 using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Resources;
 using ColorFill.Engine.Scenes;
+using ColorFill.Engine.Tweens;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.CameraNavigation;
+using ColorFill.Game.Frame;
 using ColorFill.Game.Paint;
+using ColorFill.Game.Sound;
 
 namespace ColorFill.Game.Screens;
 
-// Shape only: the screens helper completes the play screen.
+/// <summary>
+/// The play screen: the picture with its painting surface, the colour list of the picture's palette entries,
+/// the sliding colour panel (fixed colours or a free colour from the palette charts), and the undo, reset,
+/// save and back buttons. Every reference is set in the scene; it opens and closes at once.
+/// </summary>
 public sealed class StageWindow : Component
 {
+    public const float FreeColourPanelX = 800f;
+    public const float FixedColourPanelX = 0f;
+    public const float PanelSlideSeconds = 1f;
+    public const float ScrollResetDelay = 0.25f;
+
+    // Interstitial adverts after this many presses of the mode buttons and of the palette buttons.
+    public const int ModeClicksPerAd = 5;
+    public const int PaletteClicksPerAd = 10;
+
+    public const string ResetQuestionKorean = "광고를 보시고 그림을 처음 상태로 돌리시겠습니까?";
+    public const string ResetQuestionEnglish = "Would you like to see the ad and return the picture to its original state?";
+    public const string SaveQuestionKorean = "결과물을 새 파일로 저장하시겠습니까? 저장하시면 리스트에서 보여지게 됩니다.";
+    public const string SaveQuestionEnglish = "Do you want to save the result as a new file? If you save it, it will be shown in the list.";
+
     public bool m_InitGUI;
     public UiPanel? m_MainPanel;
     public bool m_isVisible;
@@ -30,13 +52,215 @@ public sealed class StageWindow : Component
     public UiToggle? m_SpoidToggle;
     public bool m_SpoidMode;
 
+    // The template stays hidden; only its copies are shown.
+    public override void Start() => m_SlotPrefab?.SetActive(false);
+
     public void OpenWindow()
     {
+        m_MainPanel!.Alpha = 1f;
+        m_MainPanel.GameObject.SetActive(true);
+        m_isVisible = true;
+        m_ShowImageRoot?.SetActive(true);
     }
 
-    public void UpdateColorList()
+    /// <summary>Hides the picture and the screen at once, and fades the result window out whether it is open or not.</summary>
+    public void CloseWindow()
+    {
+        m_ShowImageRoot?.SetActive(false);
+        m_MainPanel!.GameObject.SetActive(false);
+        Main.m_StageResultWindow.CloseWindow();
+        m_isVisible = false;
+    }
+
+    public void UpdateWindow()
     {
     }
 
-    public bool isAllClear() => true;
+    /// <summary>Shows one slot per palette entry, in palette order, reusing the pool from the front.</summary>
+    public void UpdateColorList()
+    {
+        ClearList();
+        foreach (var pack in m_ClickImage.m_SameColorPack)
+        {
+            var slot = GetEmptySlot();
+            if (slot is not null)
+            {
+                slot.GameObject.SetActive(true);
+                slot.SetData(pack);
+            }
+        }
+
+        // After the grid has had its frame to settle, the list is laid out again and scrolled to its start.
+        Invoke(updatescrollbar, ScrollResetDelay);
+    }
+
+    public void ClearList()
+    {
+        foreach (var slot in m_ColorSlotList)
+        {
+            if (slot.m_isUse)
+            {
+                slot.m_isUse = false;
+                slot.GameObject.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>The first free slot of the pool, or a new copy of the template added to the pool (none when the template has no slot).</summary>
+    public ColorListSlot? GetEmptySlot()
+    {
+        foreach (var slot in m_ColorSlotList)
+        {
+            if (!slot.m_isUse)
+            {
+                slot.m_isUse = true;
+                slot.GameObject.SetActive(true);
+                return slot;
+            }
+        }
+
+        var copy = UiTools.AddChild(m_Grid!.GameObject, m_SlotPrefab!);
+
+        // A slot must be clipped by the list's panel, not by a panel of its own.
+        var panel = copy.GetComponent<UiPanel>();
+        if (panel is not null)
+        {
+            GameObject.Destroy(panel);
+        }
+
+        var created = copy.GetComponent<ColorListSlot>();
+        if (created is null)
+        {
+            return null;
+        }
+
+        created.m_isUse = true;
+        copy.SetActive(true);
+        m_ColorSlotList.Add(created);
+        return created;
+    }
+
+    public void updatescrollbar()
+    {
+        m_Grid?.Reposition();
+        var bar = m_UIScrollView?.HorizontalScrollBar;
+        if (bar is not null)
+        {
+            bar.Value = 0f;
+            bar.ForceUpdate();
+        }
+    }
+
+    public void ClickColorList(ColorListSlot _ColorListSlot)
+    {
+        m_ClickImage.m_CurColorListSlot = _ColorListSlot;
+        m_ClickImage.ShowMaskImage(_ColorListSlot.m_SameColorPack!);
+    }
+
+    /// <summary>Stage cleared: every slot in use is done (true when none is in use).</summary>
+    public bool isAllClear()
+    {
+        foreach (var slot in m_ColorSlotList)
+        {
+            if (slot.m_isUse && !slot.m_isClear)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Free-colour mode: any region can be painted with the free colour, so the highlight goes.</summary>
+    public void ClickShowColorBtn()
+    {
+        m_PickMode = 1;
+        m_iPaletteClickCnt++;
+        if (m_iPaletteClickCnt > ModeClicksPerAd)
+        {
+            m_iPaletteClickCnt = 0;
+            Main.m_AdmobRewardAds.ShowInterstitialAd();
+        }
+
+        m_ClickImage.ResetMaskImage();
+        SlideColorPanel(FreeColourPanelX);
+    }
+
+    /// <summary>Fixed-colour mode. It counts towards the mode buttons' advert, but only the free-colour button shows it.</summary>
+    public void ClickShowFixBtn()
+    {
+        m_iPaletteClickCnt++;
+        m_PickMode = 0;
+        SlideColorPanel(FixedColourPanelX);
+    }
+
+    public void ClickPaletteBtn0() => ShowPalette(0);
+
+    public void ClickPaletteBtn1() => ShowPalette(1);
+
+    public void ClickPaletteBtn2() => ShowPalette(2);
+
+    public void ClickPaletteBtn3() => ShowPalette(3);
+
+    public void ClickPaletteBtn4() => ShowPalette(4);
+
+    public void ClickPaletteBtn5() => ShowPalette(5);
+
+    public void ClickSpoidBtn() => m_SpoidMode = m_SpoidToggle?.Value == true;
+
+    public void ClickUndoBtn() => m_ClickImage.Undo();
+
+    public void ClickResetBtn() =>
+        Main.m_MessageBoxManager.Add_Message(GameMessageType.Reset, GameText.ByLanguage(ResetQuestionKorean, ResetQuestionEnglish));
+
+    public void ClickSaveNewFileBtn() =>
+        Main.m_MessageBoxManager.Add_Message(GameMessageType.SaveNewFile, GameText.ByLanguage(SaveQuestionKorean, SaveQuestionEnglish));
+
+    /// <summary>Leaves the stage: the only place where the painting is saved. The picture's result texture is freed at once.</summary>
+    public void ClickBack()
+    {
+        if (!m_isVisible)
+        {
+            return;
+        }
+
+        Main.m_SFXManager.PlaySound(SoundNames.Click, false, 1);
+        m_ClickImage.SaveTexture();
+        CloseWindow();
+        Main.m_Stage.SetState(GAMEROOMSTATE.STAGELIST);
+        m_ClickImage.m_ResultSpriteRenderer?.Sprite?.Texture.Destroy();
+        Assets.UnloadUnused();
+        Main.m_AdmobRewardAds.ShowInterstitialAd();
+    }
+
+    public void DownTouchMovePanel() => SetPanning(true);
+
+    public void UpownTouchMovePanel() => SetPanning(false);
+
+    private void SetPanning(bool enable)
+    {
+        if (m_CameraPanPinchZoom is not null)
+        {
+            m_CameraPanPinchZoom.m_PanningEnable = enable;
+        }
+    }
+
+    private void SlideColorPanel(float localX) => m_ColorRoot?.Transform.MoveLocalX(localX, PanelSlideSeconds).SetEase(Ease.OutCirc);
+
+    /// <summary>A missing chart still counts as a press and leaves the eyedropper's picture as it was.</summary>
+    private void ShowPalette(int index)
+    {
+        m_iPalettePanelClickCnt++;
+        if (m_iPalettePanelClickCnt > PaletteClicksPerAd)
+        {
+            m_iPalettePanelClickCnt = 0;
+            Main.m_AdmobRewardAds.ShowInterstitialAd();
+        }
+
+        var sprite = index < m_PaletteSprite.Length ? m_PaletteSprite[index] : null;
+        if (sprite is not null && m_ColorPick.m_OriSpriteRenderer is not null)
+        {
+            m_ColorPick.m_OriSpriteRenderer.Sprite = sprite;
+        }
+    }
 }
