@@ -1,15 +1,114 @@
+using ColorFill.Engine.Ads;
+using ColorFill.Engine.Frames;
 using ColorFill.Engine.Scenes;
+using ColorFill.Engine.Tweens;
+using ColorFill.Game.Data;
+using ColorFill.Game.Frame;
 
 namespace ColorFill.Game.Ads;
 
-// Shape only: the flow helper completes the advert controller.
+/// <summary>
+/// The game's one way to the advertising client: rewarded adverts that unlock a stage or reset the picture,
+/// and interstitial adverts between screens. The client reports from worker threads, so every handler hands
+/// its work to the main thread before it touches the game.
+/// </summary>
 public sealed class AdmobRewardAds : Component
 {
+    public InterstitialAd? interstitialAd;
+    public RewardedAd? rewardedAd;
+    public FullScreenAd? rewardedInterstitialAd;
     public AdsType m_AdsType;
+    public StageStateTable? m_pOpenSST;
 
-    public void ShowRewardAds(AdsType _AdsType) => m_AdsType = _AdsType;
+    public override void Start()
+    {
+        AdsClient.SetiOSAppPauseOnBackground(true);
+        List<string> deviceIds = [AdsClient.SimulatorDeviceId, AdsClient.Settings.TestDeviceId];
+        var tag = Main.m_UserData.m_SelectedLanguageIndex != 0 ? TagForChildDirectedTreatment.True : TagForChildDirectedTreatment.Unspecified;
+        AdsClient.SetRequestConfiguration(new RequestConfiguration { TagForChildDirectedTreatment = tag, TestDeviceIds = deviceIds });
+        AdsClient.Initialize(HandleInitCompleteAction);
+    }
 
+    public void HandleInitCompleteAction(InitializationStatus initstatus) => MainThreadDispatcher.RunOnMainThread(RequestAndLoadRewardedAd);
+
+    public AdRequest CreateAdRequest() => new();
+
+    public void RequestAndLoadRewardedAd()
+    {
+        // The previous advert object is dropped as it is; its subscriptions stay with it.
+        rewardedAd = new RewardedAd(AdsClient.Settings.RewardedUnitId);
+        rewardedAd.OnAdClosed += OnAdClosed;
+        rewardedAd.OnUserEarnedReward += OnAdRewarded;
+        rewardedAd.LoadAd(CreateAdRequest());
+    }
+
+    public void ShowRewardAds(AdsType _AdsType)
+    {
+        m_AdsType = _AdsType;
+        if (rewardedAd is not null && rewardedAd.IsLoaded())
+        {
+            rewardedAd.Show();
+            return;
+        }
+
+        RequestAndLoadRewardedAd();
+        Main.m_MessageBoxManager.Add_Message(GameMessageType.NorMessage, GameText.ByLanguage("광고가 로딩 중입니다. 다시 시도해 주세요", "Rewarded ad is not ready yet."));
+    }
+
+    /// <summary>Reward notification (worker thread): the reward is granted a second later, in the frame loop.</summary>
+    public void OnAdRewarded(object? sender, Reward args)
+    {
+        Log.Info("OnAdRewarded");
+        MainThreadDispatcher.RunOnMainThread(() => Tween.DelayedCall(1.0f, RewardEvent).SetTarget(GameObject));
+    }
+
+    /// <summary>Closed notification (worker thread): the next rewarded advert starts loading in the frame loop.</summary>
+    public void OnAdClosed(object? sender, EventArgs args)
+    {
+        Log.Info("OnAdClosed");
+        MainThreadDispatcher.RunOnMainThread(RequestAndLoadRewardedAd);
+    }
+
+    public void RewardEvent()
+    {
+        switch (m_AdsType)
+        {
+            case AdsType.UnLockStage:
+                var row = Main.m_MessageBoxManager.m_UnLockStage;
+                if (row is null)
+                {
+                    Log.Warning("OnAdRewarded: no stage is waiting to be unlocked");
+                    return;
+                }
+
+                row.m_isUnLock = 1;
+                Main.m_StageListWindow.UpdateList();
+                Main.m_UserData.SaveStageState();
+                break;
+            case AdsType.Reset:
+                Main.m_StageResultWindow.CloseWindow();
+                Main.m_StageWindow.m_ClickImage.ResetResultImage();
+                break;
+        }
+    }
+
+    public void RequestAndLoadInterstitialAd()
+    {
+        interstitialAd?.Destroy();
+        interstitialAd = new InterstitialAd(AdsClient.Settings.InterstitialUnitId);
+        interstitialAd.LoadAd(CreateAdRequest());
+    }
+
+    /// <summary>Shows the interstitial if one has loaded, and in every case starts loading the next one.</summary>
     public void ShowInterstitialAd()
     {
+        if (interstitialAd is not null && interstitialAd.IsLoaded())
+        {
+            interstitialAd.Show();
+        }
+
+        RequestAndLoadInterstitialAd();
     }
+
+    public void DestroyInterstitialAd() => interstitialAd?.Destroy();
 }

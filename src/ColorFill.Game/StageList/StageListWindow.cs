@@ -1,26 +1,289 @@
+using System.Globalization;
+using ColorFill.Engine.Application;
+using ColorFill.Engine.Frames;
+using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Resources;
 using ColorFill.Engine.Scenes;
+using ColorFill.Engine.Ui;
 using ColorFill.Game.Data;
+using ColorFill.Game.Frame;
 
 namespace ColorFill.Game.StageList;
 
-// Shape only: the flow helper completes the stage list.
+/// <summary>
+/// The gallery the player picks a picture from: every stage of the stage table, then every saved copy of the
+/// "PGallery" folder, as slots from a pool that lives as long as the scene. Opens and closes without a fade.
+/// </summary>
 public sealed class StageListWindow : Component
 {
+    private const string SavedCopiesFolder = "PGallery";
+    private const float NothingPending = 1e9f;
+
     public bool m_isVisible;
+    public UiPanel? m_MainPanel;
+    public UiPanel? m_UIScrollViewPanel;
+    public UiScrollView? m_UIScrollView;
+    public UiGrid? m_Grid;
+    public GameObject? m_SlotPrefab;
+    public List<StageListSlot> m_SlotList = [];
+    public List<StageListTextureData> m_StageListTextureData = [];
+    public float m_UpdateInvenLefeTime = NothingPending;
+    public bool m_FirstOpen = true;
+
+    public override void Start() => m_SlotPrefab?.SetActive(false);
 
     public void OpenWindow()
     {
+        changeAlpha(1f);
+        m_MainPanel?.GameObject.SetActive(true);
+        if (m_FirstOpen)
+        {
+            UpdateList();
+        }
+
+        m_isVisible = true;
     }
 
+    public void CloseWindow()
+    {
+        ClearList();
+        m_MainPanel?.GameObject.SetActive(false);
+        m_isVisible = false;
+    }
+
+    public void changeAlpha(float newAlphaValue)
+    {
+        if (m_MainPanel is not null)
+        {
+            m_MainPanel.Alpha = newAlphaValue;
+        }
+    }
+
+    /// <summary>Rebuilds the list: the built-in stages in table order, then the saved copies in file-system order.</summary>
     public void UpdateList()
     {
+        ClearList();
+        foreach (var row in Main.m_GameTableManager.m_SST)
+        {
+            if (row is null)
+            {
+                continue;
+            }
+
+            var slot = GetEmptySlot();
+            if (slot is null)
+            {
+                continue;
+            }
+
+            row.m_isNewFile = false;
+            slot.GameObject.SetActive(true);
+            slot.SetData(row, "");
+        }
+
+        var folder = Path.Combine(App.PersistentDataPath, SavedCopiesFolder);
+        if (Directory.Exists(folder))
+        {
+            foreach (var path in SavedCopyFiles(folder))
+            {
+                AddSavedCopy(folder, Path.GetFileName(path));
+            }
+        }
+
+        m_Grid?.Reposition();
+        m_UpdateInvenLefeTime = 0.1f;
     }
 
-    public void DeleteTextureData(string _DeleteFileName)
+    /// <summary>Returns every slot in use to the pool; textures the slots loaded from files are destroyed now.</summary>
+    public void ClearList()
     {
+        foreach (var slot in m_SlotList)
+        {
+            if (!slot.m_isUse)
+            {
+                continue;
+            }
+
+            if (slot.m_LoadExternalFile && slot.m_ResultUITexture?.MainTexture is { } texture)
+            {
+                texture.Destroy();
+                slot.m_ResultUITexture.MainTexture = null;
+            }
+
+            slot.m_isUse = false;
+            slot.GameObject.SetActive(false);
+        }
     }
 
+    /// <summary>The first free slot of the pool, or a new copy of the template under the grid; none when the template has no slot.</summary>
+    public StageListSlot? GetEmptySlot()
+    {
+        foreach (var slot in m_SlotList)
+        {
+            if (!slot.m_isUse)
+            {
+                slot.m_isUse = true;
+                slot.GameObject.SetActive(true);
+                return slot;
+            }
+        }
+
+        if (m_Grid is null || m_SlotPrefab is null)
+        {
+            return null;
+        }
+
+        var copy = UiTools.AddChild(m_Grid.GameObject, m_SlotPrefab);
+
+        // The slot is drawn by the scroll view's panel, not by one of its own.
+        if (copy.GetComponent<UiPanel>() is { } panel)
+        {
+            GameObject.Destroy(panel);
+        }
+
+        var created = copy.GetComponent<StageListSlot>();
+        if (created is not null)
+        {
+            created.m_isUse = true;
+            copy.SetActive(true);
+            m_SlotList.Add(created);
+        }
+
+        return created;
+    }
+
+    /// <summary>Starts the chosen entry: it becomes the current stage and the room gets ready to play it.</summary>
     public void ClickStegeSlot(StageStateTable _pSST)
     {
+        Main.m_Stage.m_CurSST = _pSST;
+        Main.m_Stage.SetState(GAMEROOMSTATE.READY);
+        CloseWindow();
+    }
+
+    /// <summary>A picture from the cache, loaded (and cached, even when missing) on the first request of its name.</summary>
+    public Texture2D? GetTextureData(string _strFileName, StageListTextureDataType _Type)
+    {
+        foreach (var record in m_StageListTextureData)
+        {
+            if (string.Equals(record.m_FileName, _strFileName, StringComparison.Ordinal))
+            {
+                return record.m_pTextureData;
+            }
+        }
+
+        var added = new StageListTextureData
+        {
+            m_FileName = _strFileName,
+            m_pTextureData = _Type switch
+            {
+                StageListTextureDataType.Resource => Assets.Load<Texture2D>(_strFileName) is { IsReadable: true } texture ? texture : null,
+                StageListTextureDataType.PGallery => Main.m_StageWindow.m_ClickImage.LoadTexture(_strFileName, "PGallery"),
+                StageListTextureDataType.NGallery => Main.m_StageWindow.m_ClickImage.LoadTexture(_strFileName, "NGallery"),
+                _ => null,
+            },
+        };
+        m_StageListTextureData.Add(added);
+        return added.m_pTextureData;
+    }
+
+    /// <summary>Drops a picture from the cache and destroys its texture.</summary>
+    public void DeleteTextureData(string _DeleteFileName)
+    {
+        var index = m_StageListTextureData.FindIndex(record => string.Equals(record.m_FileName, _DeleteFileName, StringComparison.Ordinal));
+        if (index < 0)
+        {
+            return;
+        }
+
+        m_StageListTextureData[index].m_pTextureData?.Destroy();
+        m_StageListTextureData.RemoveAt(index);
+    }
+
+    /// <summary>0.1 s after a rebuild, redraws the list and scrolls it back to its start.</summary>
+    public override void Update()
+    {
+        m_UpdateInvenLefeTime -= Time.DeltaTime;
+        if (m_UpdateInvenLefeTime >= 0)
+        {
+            return;
+        }
+
+        m_UpdateInvenLefeTime = NothingPending;
+        if (m_UIScrollViewPanel is not null)
+        {
+            m_UIScrollViewPanel.Alpha = 0.999f;
+            m_UIScrollViewPanel.Alpha = 1f;
+        }
+
+        if (m_UIScrollView is null)
+        {
+            return;
+        }
+
+        var bar = m_UIScrollView.VerticalScrollBar;
+        if (bar is not null)
+        {
+            bar.Value = 0.01f;
+            bar.Value = 0f;
+        }
+
+        m_UIScrollView.UpdateScrollbars(true);
+        m_UIScrollView.UpdatePosition();
+        if (bar is not null)
+        {
+            bar.Value = 0f;
+        }
+    }
+
+    private static string[] SavedCopyFiles(string folder)
+    {
+        try
+        {
+            return Directory.GetFiles(folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"cannot list the saved copies in {folder}: {error.Message}");
+            return [];
+        }
+    }
+
+    private void AddSavedCopy(string folder, string fileName)
+    {
+        if (!string.Equals(Path.GetExtension(fileName).ToLowerInvariant(), ".png", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        // Saved copies are named "{stage index}_{ticks}.png"; a file that names no stage cannot be listed.
+        var separator = fileName.IndexOf('_', StringComparison.Ordinal);
+        var stage = separator > 0 && int.TryParse(fileName.AsSpan(0, separator), NumberStyles.None, CultureInfo.InvariantCulture, out var index)
+            ? Main.m_GameTableManager.Find_SST_Table(index)
+            : null;
+        if (stage is null)
+        {
+            Log.Warning($"the saved copy \"{fileName}\" names no stage of the table; it is not listed");
+            return;
+        }
+
+        var slot = GetEmptySlot();
+        if (slot is null)
+        {
+            return;
+        }
+
+        var copyRow = new StageStateTable
+        {
+            m_iIndex = stage.m_iIndex,
+            m_isLock = 0,
+            m_OriImageFileName = stage.m_OriImageFileName,
+            m_ResultImageFileName = null,
+            m_isUnLock = 0,
+            m_isNewFile = true,
+            m_NewFileName = fileName,
+            m_NewFileFullPath = Path.Combine(folder, fileName),
+        };
+        slot.GameObject.SetActive(true);
+        slot.SetData(copyRow, fileName);
     }
 }

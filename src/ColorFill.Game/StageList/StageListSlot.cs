@@ -1,0 +1,105 @@
+using System.Globalization;
+using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Resources;
+using ColorFill.Engine.Scenes;
+using ColorFill.Engine.Ui;
+using ColorFill.Game.Data;
+using ColorFill.Game.Frame;
+
+namespace ColorFill.Game.StageList;
+
+/// <summary>
+/// One entry of the stage list: the thumbnail of a built-in stage (with a lock mark while it is locked) or of
+/// a saved copy (with a delete button). Pressing it starts the stage or asks about unlocking it.
+/// </summary>
+public sealed class StageListSlot : Component
+{
+    public bool m_isUse;
+    public StageStateTable? m_pSST;
+    public GameObject? m_LockMarkObj;
+    public UiLabel? m_StageIndex;
+    public UiTexture? m_ResultUITexture;
+    public GameObject? m_DeleteBtnObj;
+
+    /// <summary>True when the shown texture was loaded from a file and belongs to this slot (the list destroys it when cleared).</summary>
+    public bool m_LoadExternalFile;
+
+    /// <summary>A stage is locked only while its row says locked (1) and no advert has unlocked it.</summary>
+    public static bool IsLocked(StageStateTable _pSST) => _pSST.m_isLock == 1 && _pSST.m_isUnLock == 0;
+
+    /// <summary>Shows a row: a built-in stage when <paramref name="NewFileName"/> is empty, otherwise the saved copy of that file.</summary>
+    public void SetData(StageStateTable _pSST, string NewFileName)
+    {
+        m_pSST = _pSST;
+        var clickImage = Main.m_StageWindow.m_ClickImage;
+        if (NewFileName != "")
+        {
+            m_LoadExternalFile = true;
+            ShowTexture(clickImage.LoadTexture(NewFileName, "P2Gallery"));
+            m_DeleteBtnObj?.SetActive(true);
+            m_LockMarkObj?.SetActive(false);
+            return;
+        }
+
+        var thumbnail = clickImage.LoadTexture(string.Format(CultureInfo.InvariantCulture, "R_{0:00}.png", _pSST.m_iIndex), "N2Gallery");
+        m_LoadExternalFile = true;
+        if (thumbnail is null)
+        {
+            // The stage has no painting yet: show its picture from the resources, which the list must not destroy.
+            m_LoadExternalFile = false;
+            thumbnail = string.IsNullOrEmpty(_pSST.m_ResultImageFileName) ? null : Assets.Load<Texture2D>(_pSST.m_ResultImageFileName);
+        }
+
+        ShowTexture(thumbnail);
+        m_LockMarkObj?.SetActive(false);
+        if (IsLocked(_pSST))
+        {
+            m_LockMarkObj?.SetActive(true);
+        }
+
+        m_DeleteBtnObj?.SetActive(false);
+    }
+
+    /// <summary>Handler of the thumbnail: starts an open stage; for a locked one, asks about the unlock advert.</summary>
+    public void ClickBtn()
+    {
+        if (m_pSST is null)
+        {
+            return;
+        }
+
+        if (!IsLocked(m_pSST))
+        {
+            Main.m_SFXManager.PlaySound("DM-CGS-01", false, 1f);
+            Main.m_StageListWindow.ClickStegeSlot(m_pSST);
+            return;
+        }
+
+        Main.m_MessageBoxManager.m_UnLockStage = m_pSST;
+        Main.m_MessageBoxManager.Add_Message(
+            GameMessageType.UnLockStage,
+            GameText.ByLanguage("광고를 보시고 잠금을 해제하시겠습니까?", "Would you like to unlock it after watching the video advertisement?"));
+    }
+
+    /// <summary>Handler of the delete button of a saved copy: asks for confirmation.</summary>
+    public void ClickDeleteSaveFile()
+    {
+        if (m_pSST is null)
+        {
+            return;
+        }
+
+        Main.m_MessageBoxManager.m_pDeleteSST = m_pSST;
+        Main.m_MessageBoxManager.Add_Message(
+            GameMessageType.DeleteSaveFile,
+            GameText.ByLanguage("이 파일을 삭제하시겠습니까? 리스트에서 사라집니다.", "Are you sure you want to delete this file? It disappears from the list."));
+    }
+
+    private void ShowTexture(Texture2D? texture)
+    {
+        if (m_ResultUITexture is not null)
+        {
+            m_ResultUITexture.MainTexture = texture;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using ColorFill.Engine.Ads;
+using ColorFill.Engine.Frames;
+
+namespace ColorFill.Engine.Tests.Ads;
+
+public class AdsSettingsTests
+{
+    [Theory]
+    [InlineData("""{"FillRate": 0.25, "LoadLatencySeconds": 2, "AdvertSeconds": 3, "RewardedUnitId": "r", "TestDeviceId": "0123456789abcdef0123456789ABCDEF"}""", 0.25, 2.0, 3f, "r", "0123456789abcdef0123456789ABCDEF", false)]
+    [InlineData("""{"FillRate": 1.5, "RewardedUnitId": "r", "TestDeviceId": "0123456789abcdef0123456789ABCDEF"}""", 1.0, 1.0, 5f, "r", "0123456789abcdef0123456789ABCDEF", true)]
+    [InlineData("""{"LoadLatencySeconds": -1, "AdvertSeconds": -2, "TestDeviceId": "0123456789abcdef0123456789ABCDEF"}""", 1.0, 0.0, 5f, "", "0123456789abcdef0123456789ABCDEF", true)]
+    [InlineData("""{"RewardedUnitId": null, "TestDeviceId": "not-hex-0123456789abcdef01234567"}""", 1.0, 1.0, 5f, "", "", true)]
+    [InlineData("""{"FillRate": """, 1.0, 1.0, 5f, "", "", true)]
+    public void Settings_out_of_range_or_damaged_fall_back_with_a_warning(string json, double fill, double latency, float length, string rewardedUnit, string device, bool warned)
+    {
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        }
+
+        Log.Written += Listen;
+        AdsSettings settings;
+        try
+        {
+            settings = AdsSettings.Parse(json);
+        }
+        finally
+        {
+            Log.Written -= Listen;
+        }
+
+        Assert.Equal(fill, settings.FillRate);
+        Assert.Equal(latency, settings.LoadLatencySeconds);
+        Assert.Equal(length, settings.AdvertSeconds);
+        Assert.Equal(rewardedUnit, settings.RewardedUnitId);
+        Assert.Equal(device, settings.TestDeviceId);
+        Assert.Equal(warned, warnings.Count > 0);
+    }
+
+    [Fact]
+    public void The_shipped_settings_file_reads_without_a_warning_and_names_both_units()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "ColorFill.slnx")))
+        {
+            root = root.Parent!;
+        }
+
+        var warnings = 0;
+        void Listen(LogLevel level, string message) => warnings += level == LogLevel.Warning ? 1 : 0;
+        Log.Written += Listen;
+        AdsSettings settings;
+        try
+        {
+            settings = AdsSettings.Parse(File.ReadAllText(Path.Combine(root.FullName, "assets", "Ads", "AdsSettings.json")));
+        }
+        finally
+        {
+            Log.Written -= Listen;
+        }
+
+        Assert.Equal(0, warnings);
+        Assert.NotEqual("", settings.RewardedUnitId);
+        Assert.NotEqual("", settings.InterstitialUnitId);
+        Assert.Equal(32, settings.TestDeviceId.Length);
+    }
+}
