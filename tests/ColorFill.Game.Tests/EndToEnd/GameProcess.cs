@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using ColorFill.Game.Tests.Support;
+
+namespace ColorFill.Game.Tests.EndToEnd;
+
+/// <summary>
+/// Runs the built game program, headless or in a window: under a virtual display (xvfb-run) when one is
+/// installed, else on the machine's display. Tests that need a window skip when there is neither.
+/// </summary>
+internal static class GameProcess
+{
+    /// <summary>The virtual display's screen: room for the tallest window the tests open.</summary>
+    public const string VirtualScreen = "-screen 0 1280x1400x24";
+
+    /// <summary>The frame time that makes a scripted run repeat exactly.</summary>
+    public const string FixedFrameTime = "0.0166667";
+
+    /// <summary>The window the scripts are played in: one virtual pixel is one window pixel.</summary>
+    public const int WindowWidth = 720;
+    public const int WindowHeight = 1280;
+
+    private static readonly TimeSpan ScriptTimeout = TimeSpan.FromSeconds(180);
+    private static readonly string? XvfbRun = FindOnPath("xvfb-run");
+
+    /// <summary>Skips the calling test when no window can be opened.</summary>
+    public static void SkipWithoutDisplay() =>
+        Skip.If(XvfbRun is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "neither xvfb-run nor a display is available");
+
+    /// <summary>
+    /// Replays a script of tests/e2e on the data root <paramref name="dataRoot"/>, reproducibly, in English,
+    /// in a 720 × 1280 window (or headless), from <paramref name="workingDirectory"/>, where its screenshots land;
+    /// the run must end normally.
+    /// </summary>
+    public static void PlayScript(string script, string dataRoot, string workingDirectory, bool inWindow)
+    {
+        string[] options =
+        [
+            "--script", StageZeroScripts.PathOf(script), "--data-dir", dataRoot, "--fixed-dt", FixedFrameTime, "--lang", "en",
+            "--window", $"{WindowWidth}x{WindowHeight}", "--quit-after", StageZeroScripts.QuitAfter.ToString(CultureInfo.InvariantCulture),
+        ];
+        var (exitCode, output) = Run(inWindow ? options : [.. options, "--headless"], workingDirectory, ScriptTimeout, inWindow);
+        Assert.True(exitCode == 0, $"{script}: exit code {exitCode}\n{output}");
+    }
+
+    /// <summary>
+    /// Runs the game with these options in <paramref name="workingDirectory"/> (where relative screenshot paths
+    /// land) and waits for it to end; a run that outlives <paramref name="timeout"/> is killed and fails the test.
+    /// </summary>
+    public static (int ExitCode, string Output) Run(IReadOnlyList<string> options, string workingDirectory, TimeSpan timeout, bool inWindow = true)
+    {
+        // The test runner names the dotnet that runs it; the game runs on the same one.
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        string[] game = [dotnet, ProgramPath(), .. options];
+        string[] command = XvfbRun is null || !inWindow ? game : [XvfbRun, "-a", "-s", VirtualScreen, .. game];
+        var start = new ProcessStartInfo(command[0], command[1..])
+        {
+            WorkingDirectory = workingDirectory,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        using var process = Process.Start(start)!;
+        process.StandardInput.Close();
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not quit within {timeout.TotalSeconds} s");
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    private static string ProgramPath()
+    {
+        var configuration = typeof(GameProcess).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+        var path = Path.Combine(TestPaths.RepositoryRoot, "src", "ColorFill", "bin", configuration, "net10.0", "colorfill.dll");
+        Assert.True(File.Exists(path), $"the game is not built at {path}");
+        return path;
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(directory => Path.Combine(directory, name))
+            .FirstOrDefault(File.Exists);
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using ColorFill.Engine.Application;
+using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Imaging;
+using ColorFill.Engine.Ui;
+using ColorFill.Game.Frame;
+using ColorFill.Game.Paint;
+using ColorFill.Game.Tests.Support;
+
+namespace ColorFill.Game.Tests.EndToEnd;
+
+/// <summary>
+/// What a run of the scripts must leave behind for stage 0: its progress files, and how its picture looks in
+/// the screenshots. Each region is looked at in its deepest pixel, where the play screen draws the region's
+/// colour and nothing else.
+/// </summary>
+internal sealed class StageZeroChecks
+{
+    // The screen samples the picture at about a quarter of its size, so a painted pixel shows an average of a
+    // few neighbouring blends of the skin.
+    private const int PaintedTolerance = 12;
+
+    // Two screenshots of the same unpainted area agree to rounding.
+    private const int SameTolerance = 2;
+
+    private const int PraiseLabelId = 801;
+
+    // Pixels of the text colour that a drawn line of praise has at least; an empty label has none.
+    private const int PraisePixels = 300;
+
+    private readonly Texture2D skin = StageZero.Skin();
+    private readonly IReadOnlyList<RegionTarget> targets;
+    private readonly PictureView view;
+    private readonly Rect praiseRect;
+    private readonly Color32 praiseColour;
+
+    public StageZeroChecks()
+    {
+        Analysis = StageZero.Analyse();
+        targets = RegionTargets.Find(Analysis.Cells, Analysis.Width, Analysis.Height);
+        using var game = new GameHarness(language: SystemLanguage.English);
+        view = PictureView.AtStageStart(game);
+
+        // The windows find their widgets by ID in the first frame.
+        game.Step();
+        var praise = NGUI_IDManager.FindInID<UiLabel>(PraiseLabelId)!;
+        praiseRect = praise.ScreenRect;
+        praiseColour = (Color32)praise.Color;
+    }
+
+    public PictureAnalysis Analysis { get; }
+
+    /// <summary>The regions of these entries.</summary>
+    public IReadOnlyList<SameColorCell> Regions(params Range[] entries) =>
+        entries.SelectMany(range => StageZero.RegionsOf(Analysis, range)).Distinct().ToArray();
+
+    /// <summary>
+    /// The progress image decodes at 2048 × 2048 and its thumbnail at 512 × 512; in the progress image exactly
+    /// the <paramref name="painted"/> regions are filled, each with its own colour blended with the skin.
+    /// </summary>
+    public void AssertProgress(string dataRoot, IReadOnlyCollection<SameColorCell> painted)
+    {
+        var progress = Decode(Path.Combine(dataRoot, StageZero.ProgressImage), CodedPicture.Size);
+        Decode(Path.Combine(dataRoot, StageZero.Thumbnail), ProgressImageNames.ThumbnailSize);
+        foreach (var cell in Analysis.Cells)
+        {
+            var first = cell.m_CellList.First;
+            var saved = progress.GetPixel32(first.x, first.y);
+            if (painted.Contains(cell))
+            {
+                Assert.True(saved == PaintedColour(cell, first), $"the progress image has {saved} where the area of {Name(cell)} should be painted {PaintedColour(cell, first)}");
+            }
+            else
+            {
+                Assert.True(saved.A == 0, $"the progress image has the area of {Name(cell)} painted ({saved}), which the script leaves unpainted");
+            }
+        }
+    }
+
+    /// <summary>The screenshot of the play screen shows each of the regions painted.</summary>
+    public void AssertPaintedOnScreen(Screenshot shot, IEnumerable<SameColorCell> regions)
+    {
+        foreach (var target in TargetsOf(regions))
+        {
+            var point = view.PointOf(target.Pixel);
+            var expected = PaintedColour(target.Cell, target.Pixel);
+            Assert.True(Distance(shot.At(point), expected) <= PaintedTolerance, $"at {point} the area of {Name(target.Cell)} shows {shot.At(point)}, not painted {expected}");
+        }
+    }
+
+    /// <summary>The two screenshots of the play screen show each of the regions alike.</summary>
+    public void AssertUnchangedOnScreen(Screenshot shot, Screenshot before, IEnumerable<SameColorCell> regions)
+    {
+        foreach (var target in TargetsOf(regions))
+        {
+            var point = view.PointOf(target.Pixel);
+            Assert.True(Distance(shot.At(point), before.At(point)) <= SameTolerance, $"at {point} the area of {Name(target.Cell)} shows {shot.At(point)}, where it showed {before.At(point)} before");
+        }
+    }
+
+    /// <summary>The result window's praise line is drawn: its label holds pixels of its text colour.</summary>
+    public void AssertPraiseShown(Screenshot shot)
+    {
+        var inked = 0;
+        for (var y = (int)praiseRect.Y; y < (int)praiseRect.YMax; y++)
+        {
+            for (var x = (int)praiseRect.X; x < (int)praiseRect.XMax; x++)
+            {
+                inked += Distance(shot.At(ScriptPoint.FromScreen(new Vector2(x + 0.5f, y + 0.5f))), praiseColour) <= SameTolerance ? 1 : 0;
+            }
+        }
+
+        Assert.True(inked >= PraisePixels, $"the praise line shows {inked} pixels of its colour {praiseColour}; a drawn line has {PraisePixels} or more");
+    }
+
+    private IEnumerable<RegionTarget> TargetsOf(IEnumerable<SameColorCell> regions)
+    {
+        var wanted = regions.ToHashSet();
+        return targets.Where(target => wanted.Contains(target.Cell));
+    }
+
+    private Color32 PaintedColour(SameColorCell cell, Vecter2D pixel) => PixelBlend.Blend(skin.GetPixel32(pixel.x, pixel.y), (Color32)cell.m_Color);
+
+    private static Texture2D Decode(string path, int size)
+    {
+        Assert.True(File.Exists(path), $"no file {path}");
+        var picture = ImageCodec.Decode(File.ReadAllBytes(path));
+        Assert.Equal((size, size), (picture.Width, picture.Height));
+        return picture;
+    }
+
+    private static int Distance(Color32 a, Color32 b) => new[] { a.R - b.R, a.G - b.G, a.B - b.B }.Max(Math.Abs);
+
+    private static string Name(SameColorCell cell) => ((Color32)cell.m_Color).ToString();
+}

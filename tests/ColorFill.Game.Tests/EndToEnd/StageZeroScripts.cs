@@ -1,0 +1,139 @@
+using ColorFill.Engine.Application;
+using ColorFill.Game.Tests.Support;
+
+namespace ColorFill.Game.Tests.EndToEnd;
+
+/// <summary>
+/// Makes the input scripts of tests/e2e by playing stage 0 headless (see <see cref="StageZeroPlayer"/>). The
+/// scripts are committed, so the end-to-end tests replay exactly what is reviewed; a test makes them again and
+/// fails when the committed ones differ (after a change of the content or the layout).
+/// </summary>
+internal static class StageZeroScripts
+{
+    public const string Paint = "paint-stage0.script";
+    public const string Resume = "resume-stage0.script";
+    public const string Reopen = "resume-stage0-reopen.script";
+
+    /// <summary>Set to 1 to have the up-to-date test write the scripts instead of comparing them.</summary>
+    public const string RegenerateVariable = "COLORFILL_REGENERATE_E2E";
+
+    // Screenshots land beside the run's working directory.
+    public const string OpenedShot = "shots/opened.png";
+    public const string HalfPaintedShot = "shots/half-painted.png";
+    public const string ListShot = "shots/list.png";
+    public const string ResumedShot = "shots/resumed.png";
+    public const string AllPaintedShot = "shots/all-painted.png";
+    public const string ResultShot = "shots/result.png";
+    public const string FinalListShot = "shots/final-list.png";
+
+    /// <summary>Seconds of game time after which a run is stopped if its script has not quit.</summary>
+    public const int QuitAfter = 120;
+
+    private const string Header =
+        $"Made by tests/ColorFill.Game.Tests/EndToEnd/{nameof(StageZeroScripts)}.cs: do not edit; tests/e2e/README.md says how to make it again.";
+
+    public static string Folder => Path.Combine(TestPaths.RepositoryRoot, "tests", "e2e");
+
+    public static string PathOf(string script) => Path.Combine(Folder, script);
+
+    /// <summary>Every script, by file name.</summary>
+    public static IReadOnlyDictionary<string, string> MakeAll()
+    {
+        var (resume, reopen) = MakeResumePair();
+        return new Dictionary<string, string> { [Paint] = MakePaint(), [Resume] = resume, [Reopen] = reopen };
+    }
+
+    /// <summary>
+    /// Title, stage list, stage 0; the first half of the colours painted; back to the list (the painting is
+    /// saved); stage 0 again, where it resumes; the other colours painted; the result window; the list again.
+    /// </summary>
+    private static string MakePaint()
+    {
+        using var game = NewGame();
+        var player = Begin(game, "From a fresh data root, paints every area of stage 0, leaving and reopening it half way, until the result window; then back to the stage list.");
+        player.StartFromTheTitle();
+        player.OpenStageZero();
+        var analysis = StageZero.Analyse();
+        player.PaintEntries(StageZero.FirstVisit(analysis));
+        player.ScreenshotThePicture(HalfPaintedShot);
+        player.LeaveTheStage();
+        player.Screenshot(ListShot);
+        player.OpenStageZero();
+        player.Screenshot(ResumedShot);
+        player.PaintEntries(StageZero.SecondVisit(analysis));
+        player.WaitForTheResult();
+        player.ScreenshotThePicture(AllPaintedShot);
+        player.ReturnFromTheResult(ResultShot);
+        player.Screenshot(FinalListShot);
+        return End(player);
+    }
+
+    /// <summary>
+    /// The first run paints a few colours of stage 0 and leaves it; the second run, a new start of the game on the
+    /// same data, opens stage 0 (which shows that painting), paints one more colour and leaves it again.
+    /// </summary>
+    private static (string First, string Second) MakeResumePair()
+    {
+        var saved = TestPaths.NewTempFolder();
+        try
+        {
+            string first;
+            using (var game = NewGame())
+            {
+                var player = Begin(game, "From a fresh data root, paints a few colours of stage 0 and leaves it: the first of two runs on the same data.");
+                player.StartFromTheTitle();
+                player.OpenStageZero();
+                player.Screenshot(OpenedShot);
+                player.PaintEntries(StageZero.BeforeRestart);
+                player.LeaveTheStage();
+                player.Screenshot(ListShot);
+                first = End(player);
+                CopyFolder(game.DataRoot, saved);
+            }
+
+            using (var game = NewGame())
+            {
+                CopyFolder(saved, game.DataRoot);
+                var player = Begin(game, $"After {Resume} on the same data: opens stage 0 again, paints one more colour and leaves it.");
+                player.StartFromTheTitle();
+                player.Screenshot(ListShot);
+                player.OpenStageZero();
+                player.Screenshot(OpenedShot);
+                player.PaintEntries(StageZero.AfterRestart);
+                player.LeaveTheStage();
+                return (first, End(player));
+            }
+        }
+        finally
+        {
+            Directory.Delete(saved, recursive: true);
+        }
+    }
+
+    private static GameHarness NewGame() => new(language: SystemLanguage.English);
+
+    private static StageZeroPlayer Begin(GameHarness game, string purpose)
+    {
+        var player = new StageZeroPlayer(game);
+        player.Comment(Header);
+        player.Comment(purpose);
+        player.Comment($"Play it with --fixed-dt {GameProcess.FixedFrameTime} --lang en; points are those of the 720 x 1280 screen.");
+        return player;
+    }
+
+    private static string End(StageZeroPlayer player)
+    {
+        player.Quit();
+        return player.Script;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+}
