@@ -1,8 +1,43 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
+using ColorFill.Benchmarks.Pictures;
+using ColorFill.Engine.Imaging;
 
 namespace ColorFill.Benchmarks;
 
 internal static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// Runs the benchmarks (BenchmarkDotNet's arguments), or one of two helpers: "png-sizes" prints the file
+    /// sizes of each encoder on the benchmark painting; "write-picture FILE [GRID]" writes a coded picture of
+    /// GRID × GRID regions (18 by default) for whole-process measurements.
+    /// </summary>
+    public static int Main(string[] args)
+    {
+        switch (args)
+        {
+            case ["png-sizes"]:
+                PrintSizes();
+                return 0;
+            case ["write-picture", var path, ..]:
+                var grid = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 18;
+                File.WriteAllBytes(path, ImageCodec.EncodePng(StagePictures.Coded(grid)));
+                return 0;
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
+        }
+    }
+
+    private static void PrintSizes()
+    {
+        var painting = StagePictures.Painting(StagePictures.Coded(18), StagePictures.Skin());
+        Console.WriteLine("| Encoder | 2048 painting | 512 thumbnail | Both |");
+        Console.WriteLine("|---|---:|---:|---:|");
+        foreach (var (name, settings) in EncoderChoices.All)
+        {
+            var (full, thumbnail, total) = SaveBenchmarks.Save(painting, settings);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {full / 1024.0:0} KiB | {thumbnail / 1024.0:0} KiB | {total / 1024.0:0} KiB |"));
+        }
+    }
 }

@@ -1,0 +1,65 @@
+using System.Runtime.InteropServices;
+using BenchmarkDotNet.Attributes;
+using ColorFill.Benchmarks.Literal;
+using ColorFill.Benchmarks.Pictures;
+using ColorFill.Engine.Graphics;
+using ColorFill.Game.Paint;
+
+namespace ColorFill.Benchmarks;
+
+/// <summary>
+/// Scan and palette build of a 2048 × 2048 coded picture (324 or 5,184 regions): the game's scanner, the
+/// literal algorithm, and the floor of one pass that only sums the pixels.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class ScanBenchmarks
+{
+    private readonly PictureScanner scanner = new();
+    private readonly List<SameColorCell> cells = [];
+    private readonly List<SameColorPack> packs = [];
+    private Texture2D picture = null!;
+
+    /// <summary>Cells per side of the picture: 18 × 18 = 324 regions, 72 × 72 = 5,184.</summary>
+    [Params(18, 72)]
+    public int Grid { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        picture = StagePictures.Coded(Grid);
+        Scanner();
+        var (literalCells, literalPacks) = LiteralAnalysis.Run(picture);
+        if (literalCells.Count != cells.Count || literalPacks.Count != packs.Count || literalCells.Sum(cell => cell.Pixels.Count) != cells.Sum(cell => cell.m_CellList.Count))
+        {
+            throw new InvalidOperationException("the scanner and the literal algorithm disagree");
+        }
+
+        Console.WriteLine($"// {cells.Count} regions, {packs.Count} palette entries, {scanner.Outline.Count} outline pixels");
+    }
+
+    [Benchmark(Baseline = true)]
+    public int Literal() => LiteralAnalysis.Run(picture).Cells.Count;
+
+    [Benchmark]
+    public int Scanner()
+    {
+        cells.Clear();
+        packs.Clear();
+        scanner.Scan(picture, cells);
+        PaletteBuilder.Build(cells, packs);
+        return packs.Count;
+    }
+
+    [Benchmark]
+    public ulong SumOfPixels()
+    {
+        var sum = 0UL;
+        foreach (var pixel in MemoryMarshal.Cast<Color32, uint>(picture.Pixels))
+        {
+            sum += pixel;
+        }
+
+        return sum;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using ColorFill.Engine.Frames;
+using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Hosting;
+using ColorFill.Engine.Scenes;
+using ColorFill.Engine.Ui;
+using ColorFill.Game.Data;
+using ColorFill.Game.Frame;
+using ColorFill.Game.Paint;
+using ColorFill.Game.Screens;
+using ColorFill.Game.Sound;
+
+namespace ColorFill.Benchmarks.Scenes;
+
+/// <summary>
+/// The painting surface in a minimal scene built in code, in a headless engine over a temporary assets folder
+/// and data root: the picture camera, the three layers, the play screen with its colour list, the eyedropper,
+/// the sound player (effects switched off) and the room.
+/// </summary>
+public sealed class BenchScene : IDisposable
+{
+    public const string StageName = "Stages/Bench";
+
+    public BenchScene()
+    {
+        Root = Directory.CreateTempSubdirectory("colorfill-bench-").FullName;
+        AssetsRoot = Path.Combine(Root, "assets");
+        DataRoot = Path.Combine(Root, "data");
+        Directory.CreateDirectory(Path.Combine(AssetsRoot, "Stages"));
+        Host = new HeadlessHost(new EngineOptions { AssetsRoot = AssetsRoot, DataRoot = DataRoot, LogToFile = false });
+        var scene = Host.Runtime.Scene;
+
+        var camera = new GameObject("Picture Camera", scene).AddComponent<Camera>();
+        Surface = new GameObject("ClickImage", scene).AddComponent<ClickImage>();
+        Surface.m_Camera = camera;
+        Surface.m_OriSpriteRenderer = Layer(scene, "Coded");
+        Surface.m_MaskSpriteRenderer = Layer(scene, "Mask");
+        Surface.m_MaskSpriteRenderer.Sprite = Sprite.Whole(new Texture2D(CodedPicture.Size, CodedPicture.Size));
+        Surface.m_ResultSpriteRenderer = Layer(scene, "Result");
+
+        var template = new GameObject("Slot Template", scene);
+        template.AddComponent<ColorListSlot>();
+        Window = new GameObject("StageWindow", scene).AddComponent<StageWindow>();
+        Window.m_ClickImage = Surface;
+        Window.m_ColorPick = new GameObject("ColorPick", scene).AddComponent<ColorPick>();
+        Window.m_Grid = new GameObject("Grid", scene).AddComponent<UiGrid>();
+        Window.m_SlotPrefab = template;
+
+        Main.m_StageWindow = Window;
+        Main.m_Stage = new Stage();
+        Main.m_SFXManager = new GameObject("SFXManager", scene).AddComponent<SFXManager>();
+        Main.m_GameTableManager = new GameTableManager();
+        Main.m_PauseWindow = new PauseWindow { m_OptionState = [0, 0, 0] };
+        Host.Step();
+    }
+
+    public string Root { get; }
+
+    public string AssetsRoot { get; }
+
+    public string DataRoot { get; }
+
+    public HeadlessHost Host { get; }
+
+    public ClickImage Surface { get; }
+
+    public StageWindow Window { get; }
+
+    public StageStateTable Stage { get; } = new() { m_iIndex = 1, m_OriImageFileName = StageName };
+
+    public string CodedFile => Path.Combine(AssetsRoot, StageName + ".png");
+
+    public string SkinFile => Path.Combine(AssetsRoot, StageName + ClickImage.SkinSuffix + ".png");
+
+    public string ProgressFile => Path.Combine(DataRoot, ProgressImageNames.StageFolder, ProgressImageNames.ForStage(Stage.m_iIndex));
+
+    /// <summary>Writes the stage's files as the game would find them (the progress image only when given).</summary>
+    public void WriteStage(Texture2D coded, Texture2D skin, Texture2D? progress)
+    {
+        File.WriteAllBytes(CodedFile, Engine.Imaging.ImageCodec.EncodePng(coded));
+        File.WriteAllBytes(SkinFile, Engine.Imaging.ImageCodec.EncodePng(skin));
+        if (progress is not null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(ProgressFile)!);
+            File.WriteAllBytes(ProgressFile, Engine.Imaging.ImageCodec.EncodePng(progress));
+        }
+    }
+
+    /// <summary>Opens the stage as the room does, and points at the middle of the screen.</summary>
+    public void Open()
+    {
+        Main.m_Stage.m_CurSST = Stage;
+        Surface.InitImage(Stage);
+        Host.MovePointer(new Vector2(360, 640));
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Directory.Delete(Root, recursive: true);
+    }
+
+    private static SpriteRenderer Layer(Scene scene, string name)
+    {
+        var layer = new GameObject(name, scene).AddComponent<SpriteRenderer>();
+        layer.Transform.Position = new Vector3(0, 0, 10);
+        return layer;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Globalization;
+using System.Numerics;
+using ColorFill.Engine.Graphics;
+using ColorFill.Game.Frame;
+
+namespace ColorFill.Game.Paint;
+
+// The tap: fill the first region that qualifies under the probes around the finger, and undo.
+public sealed partial class ClickImage
+{
+    /// <summary>The fill notes rise from "25" to "37" and stay at "37" after twelve fills in a row.</summary>
+    public const int FirstNote = 25;
+    public const int HighestNoteStep = 12;
+
+    /// <summary>A press on the drag area: the press is a tap until the camera turns it into a pan or pinch.</summary>
+    public void DownTouchMovePanel() => m_isDrag = false;
+
+    /// <summary>
+    /// A release on the drag area. Unless the press became a pan or pinch, fills the first region found
+    /// under the probes (in fixed-colour mode only highlighted ones qualify) or, with the spoid on, picks the
+    /// painted colour there; then uploads the painting and sets the room's clear flag.
+    /// </summary>
+    public void UpownTouchMovePanel()
+    {
+        if (m_isDrag)
+        {
+            return;
+        }
+
+        var window = Main.m_StageWindow;
+        var mask = MaskTexture;
+        var result = ResultTexture;
+        var filled = false;
+        foreach (var offset in m_TouchCheckVector)
+        {
+            var hit = GetSpritePixelColorUnderMousePointer(m_OriSpriteRenderer, out var color, out var pixelPos, offset);
+            var x = (int)pixelPos.X;
+            var y = (int)pixelPos.Y;
+            var maskAlpha = mask?.GetPixel32(x, y).A ?? 0;
+            if (!hit || color.A == 0f || (window.m_PickMode != 1 && maskAlpha == 0) || result is null)
+            {
+                continue;
+            }
+
+            if (window.m_SpoidMode)
+            {
+                TakeSpoidColor(result.GetPixel(x, y));
+                return;
+            }
+
+            var cell = FindCell(color);
+            if (cell is null)
+            {
+                continue;
+            }
+
+            var fillColor = window.m_PickMode != 0 ? window.m_ColorPick.m_CurPickColor : cell.m_Color;
+            m_UndoList.Add(new UndoStruct { m_OldColor = result.GetPixel(cell.m_CellList.First.x, cell.m_CellList.First.y), m_NewColor = fillColor, m_Cell = cell });
+            FillCell(cell, (Color32)fillColor, result);
+            m_CurColorListSlot?.UpdateWindow();
+            PlayFillNote();
+            filled = true;
+            break;
+        }
+
+        if (!filled)
+        {
+            iPianoCnt = 0;
+        }
+
+        result?.Apply();
+        Main.m_Stage.m_isClear = window.isAllClear();
+    }
+
+    /// <summary>Reverts the last fill: each pixel becomes (skin + the recorded pixel) × 0.5, or the recorded pixel itself when it was transparent.</summary>
+    public void Undo()
+    {
+        if (m_UndoList.Count == 0)
+        {
+            return;
+        }
+
+        var last = m_UndoList[^1];
+        var result = ResultTexture;
+        if (result is not null)
+        {
+            var old = (Color32)last.m_OldColor;
+            if (last.m_OldColor.A != 0f)
+            {
+                FillCell(last.m_Cell, old, result);
+            }
+            else
+            {
+                foreach (var run in last.m_Cell.m_CellList.Runs)
+                {
+                    result.Row(run.Y).Slice(run.X, run.Length).Fill(old);
+                }
+
+                result.MarkChanged(last.m_Cell.m_CellList.Bounds);
+            }
+
+            result.Apply();
+        }
+
+        m_UndoList.RemoveAt(m_UndoList.Count - 1);
+    }
+
+    public bool GetSpritePixelColorUnderMousePointer(SpriteRenderer? spriteRenderer, out Color color, out Vector2 _PixelPos, Vector2 _Offset)
+    {
+        if (!SpritePixelPicker.TryPointerRay(m_Camera, _Offset, out var ray))
+        {
+            color = default;
+            _PixelPos = default;
+            return false;
+        }
+
+        return IntersectsSprite(spriteRenderer, ray, out color, out _PixelPos);
+    }
+
+    private bool IntersectsSprite(SpriteRenderer? spriteRenderer, Ray ray, out Color color, out Vector2 _PixelPos) =>
+        SpritePixelPicker.IntersectsSprite(m_OriSpriteRenderer, spriteRenderer, ray, out color, out _PixelPos);
+
+    /// <summary>Result pixel = (skin pixel + colour) × 0.5 over the whole region; only its bounding box is uploaded.</summary>
+    private void FillCell(SameColorCell cell, Color32 color, Texture2D result)
+    {
+        var skin = m_SkinTexture!;
+        foreach (var run in cell.m_CellList.Runs)
+        {
+            PixelBlend.Blend(skin.Row(run.Y).Slice(run.X, run.Length), color, result.Row(run.Y).Slice(run.X, run.Length));
+        }
+
+        result.MarkChanged(cell.m_CellList.Bounds);
+    }
+
+    private SameColorCell? FindCell(Color color)
+    {
+        foreach (var cell in m_SameColorCell)
+        {
+            if (cell.m_Color == color)
+            {
+                return cell;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The spoid is one-shot: the painted colour becomes the free colour, and the switch turns off.</summary>
+    private static void TakeSpoidColor(Color color)
+    {
+        var window = Main.m_StageWindow;
+        window.m_ColorPick.m_CurPickColor = color;
+        if (window.m_PickColorSprite is not null)
+        {
+            window.m_PickColorSprite.Color = color;
+        }
+
+        window.m_SpoidMode = false;
+        if (window.m_SpoidToggle is not null)
+        {
+            window.m_SpoidToggle.Value = false;
+        }
+    }
+
+    private void PlayFillNote()
+    {
+        if (iPianoCnt >= HighestNoteStep)
+        {
+            iPianoCnt = HighestNoteStep;
+        }
+
+        Main.m_SFXManager.PlaySound((iPianoCnt + FirstNote).ToString(CultureInfo.InvariantCulture), false, 1);
+        iPianoCnt++;
+    }
+}

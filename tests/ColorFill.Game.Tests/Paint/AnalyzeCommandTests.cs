@@ -1,0 +1,114 @@
+using System.Reflection;
+using ColorFill.Engine.Graphics;
+using ColorFill.Game.Tests.Support;
+
+namespace ColorFill.Game.Tests.Paint;
+
+public sealed class AnalyzeCommandTests : IDisposable
+{
+    private static readonly Color32 A = new(10, 20, 30, 255);
+    private static readonly Color32 B = new(200, 20, 30, 255);
+    private static readonly Color32 D = new(1, 2, 3, 1);
+
+    private readonly string folder = TestPaths.NewTempFolder();
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>
+    /// Runs the executable's command line in this process. The test project builds the executable without
+    /// referencing it (the end-to-end test starts it), so its assembly is loaded from its own output folder.
+    /// </summary>
+    private static (int ExitCode, string Output, string Error) Run(params string[] args)
+    {
+        // .../tests/ColorFill.Game.Tests/bin/<configuration>/<framework>/
+        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var assembly = Path.Combine(TestPaths.RepositoryRoot, "src", "ColorFill", "bin", output.Parent!.Name, output.Name, "colorfill.dll");
+        var main = Assembly.LoadFrom(assembly).GetType("ColorFill.Program", throwOnError: true)!.GetMethod("Main", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)!;
+        var (oldOut, oldError) = (Console.Out, Console.Error);
+        var (standardOut, standardError) = (new StringWriter(), new StringWriter());
+        Console.SetOut(standardOut);
+        Console.SetError(standardError);
+        try
+        {
+            var exitCode = (int)main.Invoke(null, [args])!;
+            return (exitCode, standardOut.ToString(), standardError.ToString());
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldError);
+        }
+    }
+
+    private string Save(Texture2D picture)
+    {
+        var path = Path.Combine(folder, "picture.png");
+        picture.SavePng(path);
+        return path;
+    }
+
+    [Fact]
+    public void The_json_report_lists_size_outline_regions_and_entries_as_the_game_counts_them()
+    {
+        // Rows 1 to 10 and columns 1 to 21 are scanned: A 100 pixels, B 100 pixels (one entry with A), an
+        // outline column of 10 pixels, and a faint D pixel in place of one outline pixel. Row 0 and column 0 hold B and are skipped.
+        var picture = Pictures.Flat(22, 11, B).Rect(1, 1, 10, 10, A).Rect(11, 1, 10, 10, B).Rect(21, 1, 1, 10, Pictures.Outline).Dot(21, 10, D);
+
+        var (exitCode, output, error) = Run("analyze", Save(picture), "--json");
+
+        Assert.Equal((0, ""), (exitCode, error));
+        Assert.Equal(
+            """{"width":22,"height":11,"outlinePixels":9,"regions":[{"color":[10,20,30,255],"pixels":100,"first":[1,1]},{"color":[200,20,30,255],"pixels":100,"first":[11,1]},{"color":[1,2,3,1],"pixels":1,"first":[21,10]}],"palette":[{"main":[10,20,30,255],"colors":[[10,20,30,255],[200,20,30,255]]}]}""",
+            output.TrimEnd());
+    }
+
+    [Fact]
+    public void A_1024_picture_is_reported_on_the_2048_grid()
+    {
+        var picture = Pictures.Flat(1024, 1024, Pictures.Transparent).Rect(5, 7, 10, 10, A);
+
+        var (_, output, _) = Run("analyze", Save(picture), "--json");
+
+        Assert.StartsWith("""{"width":2048,"height":2048,"outlinePixels":0,"regions":[{"color":[10,20,30,255],"pixels":400,"first":[10,14]}]""", output);
+    }
+
+    [Fact]
+    public void The_text_report_warns_about_regions_without_an_entry_and_regions_that_never_count()
+    {
+        var picture = Pictures.Flat(40, 20, Pictures.Transparent).Rect(1, 1, 10, 10, A).Rect(20, 1, 5, 5, B).Rect(30, 1, 2, 5, D);
+
+        var (exitCode, output, _) = Run("analyze", Save(picture));
+
+        Assert.Equal(0, exitCode);
+        var lines = output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("outline pixels: 0", lines);
+        Assert.Contains("regions: 3", lines);
+        Assert.Contains("palette entries: 1", lines);
+        Assert.Contains("warnings: 2", lines);
+        Assert.Single(lines, line => line.StartsWith("region #2 rgba(200, 20, 30, 255) has 25 pixels") && line.Contains("no palette entry") && !line.Contains("never counts"));
+        Assert.Single(lines, line => line.StartsWith("region #3 rgba(1, 2, 3, 1) has 10 pixels") && line.Contains("never counts"));
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("text")]
+    [InlineData("jpeg")]
+    public void A_missing_file_or_one_that_is_not_a_png_fails_with_one_line_and_code_2(string kind)
+    {
+        var path = Path.Combine(folder, "picture.png");
+        if (kind == "text")
+        {
+            File.WriteAllText(path, "not a picture");
+        }
+        else if (kind == "jpeg")
+        {
+            File.WriteAllBytes(path, [0xFF, 0xD8, 0xFF, 0xE0, 0, 16, (byte)'J', (byte)'F', (byte)'I', (byte)'F']);
+        }
+
+        var (exitCode, output, error) = Run("analyze", path, "--json");
+
+        Assert.Equal((2, ""), (exitCode, output));
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(path, error);
+    }
+}
