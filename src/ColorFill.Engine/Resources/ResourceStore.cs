@@ -23,6 +23,7 @@ public sealed class ResourceStore
         [typeof(FontAsset)] = [".ttf", ".otf"],
     };
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> ValueCollections = new();
     private readonly Dictionary<(string Name, Type Type), object> loaded = [];
     private readonly HashSet<string> reportedMissing = [];
 
@@ -175,7 +176,7 @@ public sealed class ResourceStore
                 break;
             case Array array when array.GetType().GetElementType()!.IsValueType:
                 break;
-            case IEnumerable when value.GetType().IsGenericType && value.GetType().GetGenericArguments().All(argument => argument.IsValueType):
+            case IEnumerable when HoldsOnlyValues(value.GetType()):
                 break;
             case IEnumerable items:
                 foreach (var item in items)
@@ -193,4 +194,8 @@ public sealed class ResourceStore
                 break;
         }
     }
+
+    // Collections of values (pixel runs, coordinates) can hold millions of items and never an asset.
+    private static bool HoldsOnlyValues(Type type) => ValueCollections.GetOrAdd(type, static t =>
+        t.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IEnumerable<>) && i.GetGenericArguments()[0].IsValueType));
 }

@@ -77,4 +77,28 @@ public sealed class ResourceStoreTests : IDisposable
 
         Assert.Null(engine.Runtime.Resources.FindFile(name, typeof(TextAsset)));
     }
+
+    [Fact]
+    public void Unloading_does_not_walk_collections_of_values()
+    {
+        var holder = new GameObject("holder", engine.Scene).AddComponent<ValueCollectionHolder>();
+        holder.Values = new UnwalkableValues();
+
+        var released = EngineRuntime.Current.Resources.UnloadUnused(engine.Scene);
+
+        Assert.Equal(0, released);
+    }
+
+    private sealed class ValueCollectionHolder : Component
+    {
+        public UnwalkableValues? Values;
+    }
+
+    // Stands for a list of millions of pixel runs: walking it item by item would stall the frame.
+    private sealed class UnwalkableValues : IEnumerable<int>
+    {
+        public IEnumerator<int> GetEnumerator() => throw new InvalidOperationException("a collection of values was walked");
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }
