@@ -83,7 +83,7 @@ public sealed class ResourceStore
         return null;
     }
 
-    /// <summary>Releases every loaded asset that no component of the scene refers to (textures are destroyed).</summary>
+    /// <summary>Releases every loaded asset that no component of the scene refers to (textures are destroyed) and collects the freed memory.</summary>
     public int UnloadUnused(Scene scene)
     {
         var referenced = new HashSet<object>(ReferenceEqualityComparer.Instance);
@@ -105,6 +105,10 @@ public sealed class ResourceStore
             }
         }
 
+        // Picture textures are large objects; give their memory back now, at a moment the player is
+        // leaving a stage anyway, instead of letting every opened stage grow the heap.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
         return unused.Length;
     }
 
