@@ -1,7 +1,6 @@
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Screens;
-using ColorFill.Game.Sound;
 
 namespace ColorFill.Game.Frame;
 
@@ -45,12 +44,11 @@ public sealed class LoginWindow : Component
 
     public void ClickStartBtn()
     {
-        if (!m_isVisible)
+        if (!WindowButton.Press(m_isVisible))
         {
             return;
         }
 
-        Main.m_SFXManager.PlaySound(SoundNames.Click, false, 1);
         CloseWindow();
         Main.m_Stage.SetState(GAMEROOMSTATE.STAGELIST);
     }

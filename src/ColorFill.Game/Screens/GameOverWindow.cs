@@ -51,24 +51,22 @@ public sealed class GameOverWindow : Component
     /// <summary>The same stage again: the room's current stage is kept.</summary>
     public void ClickRetry()
     {
-        if (!m_isVisible)
+        if (!WindowButton.Press(m_isVisible))
         {
             return;
         }
 
-        Main.m_SFXManager.PlaySound(SoundNames.Click, false, 1);
         CloseWindow();
         Main.m_Stage.SetState(GAMEROOMSTATE.SHOWADS);
     }
 
     public void ClickStageList()
     {
-        if (!m_isVisible)
+        if (!WindowButton.Press(m_isVisible))
         {
             return;
         }
 
-        Main.m_SFXManager.PlaySound(SoundNames.Click, false, 1);
         CloseWindow();
         Main.m_Stage.SetState(GAMEROOMSTATE.STAGELIST);
     }

@@ -141,12 +141,11 @@ public sealed class PauseWindow : Component
 
     private void CloseTo(GAMEROOMSTATE _State)
     {
-        if (!m_isVisible)
+        if (!WindowButton.Press(m_isVisible))
         {
             return;
         }
 
-        Main.m_SFXManager.PlaySound(SoundNames.Click, false, 1);
         CloseWindow();
         Main.m_Stage.SetState(_State);
     }

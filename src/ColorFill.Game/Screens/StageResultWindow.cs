@@ -71,12 +71,11 @@ public sealed class StageResultWindow : Component
 
     public void ClickStageList()
     {
-        if (!m_isVisible)
+        if (!WindowButton.Press(m_isVisible))
         {
             return;
         }
 
-        Main.m_SFXManager.PlaySound(SoundNames.Click, false, 1);
         CloseWindow();
         Main.m_Stage.SetState(GAMEROOMSTATE.STAGELIST);
     }
@@ -84,12 +83,11 @@ public sealed class StageResultWindow : Component
     /// <summary>On the last stage only the click sounds and the window stays open.</summary>
     public void ClickNextStage()
     {
-        if (!m_isVisible)
+        if (!WindowButton.Press(m_isVisible))
         {
             return;
         }
 
-        Main.m_SFXManager.PlaySound(SoundNames.Click, false, 1);
         var next = StageAdvance.Next();
         if (next is null)
         {

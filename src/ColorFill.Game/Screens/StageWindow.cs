@@ -6,7 +6,6 @@ using ColorFill.Engine.Ui;
 using ColorFill.Game.CameraNavigation;
 using ColorFill.Game.Frame;
 using ColorFill.Game.Paint;
-using ColorFill.Game.Sound;
 
 namespace ColorFill.Game.Screens;
 
@@ -219,12 +218,11 @@ public sealed class StageWindow : Component
     /// <summary>Leaves the stage: the only place where the painting is saved. The picture's result texture is freed at once.</summary>
     public void ClickBack()
     {
-        if (!m_isVisible)
+        if (!WindowButton.Press(m_isVisible))
         {
             return;
         }
 
-        Main.m_SFXManager.PlaySound(SoundNames.Click, false, 1);
         m_ClickImage.SaveTexture();
         CloseWindow();
         Main.m_Stage.SetState(GAMEROOMSTATE.STAGELIST);
