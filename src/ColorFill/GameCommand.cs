@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using ColorFill.Engine.Application;
+using ColorFill.Engine.Hosting;
 using ColorFill.Engine.Hosting.Raylib;
 
 namespace ColorFill;
@@ -11,11 +12,25 @@ internal static class GameCommand
 {
     public const string DataDirVariable = "COLORFILL_DATA_DIR";
 
+    // A smaller frame step would make a headless run take practically forever; a larger one skips whole animations.
+    private const double MinFrameTime = 0.0001;
+    private const double MaxFrameTime = 1;
+
     public static RootCommand Create()
     {
         var script = new Option<FileInfo?>("--script") { Description = "Replay the input script in FILE (see README.md).", HelpName = "FILE" };
-        var fixedDt = new Option<float?>("--fixed-dt") { Description = "Advance the game by SECONDS each frame instead of the real frame time, for reproducible runs.", HelpName = "SECONDS" };
-        var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after SECONDS of game time.", HelpName = "SECONDS" };
+        var fixedDt = new Option<double?>("--fixed-dt")
+        {
+            Description = $"Advance the game by SECONDS each frame instead of the real frame time, for reproducible runs (at least {Format(MinFrameTime)}).",
+            HelpName = "SECONDS",
+            CustomParser = result => Seconds(result, "--fixed-dt", MinFrameTime, MaxFrameTime),
+        };
+        var quitAfter = new Option<double?>("--quit-after")
+        {
+            Description = $"Quit after SECONDS of game time (at most {Format(InputScript.MaxSeconds)}).",
+            HelpName = "SECONDS",
+            CustomParser = result => Seconds(result, "--quit-after", 0, InputScript.MaxSeconds),
+        };
         var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Write a PNG of the last frame to FILE when the game quits.", HelpName = "FILE" };
         var dataDir = new Option<DirectoryInfo?>("--data-dir") { Description = $"Keep the game's files in DIR (default: ${DataDirVariable}, else the per-user data folder).", HelpName = "DIR" };
         var assets = new Option<DirectoryInfo?>("--assets") { Description = "Read the game's content from DIR (default: assets/ beside the program or in its source tree).", HelpName = "DIR" };
@@ -28,8 +43,6 @@ internal static class GameCommand
             HelpName = "WxH",
             CustomParser = ParseWindow,
         };
-        Positive(fixedDt, "--fixed-dt", allowZero: false);
-        Positive(quitAfter, "--quit-after", allowZero: true);
 
         var root = new RootCommand("ColorFill, a colour-fill painting game.")
         {
@@ -51,7 +64,7 @@ internal static class GameCommand
                 Language = Language(result.GetValue(lang)),
                 Window = size,
                 ScriptPath = result.GetValue(script)?.FullName,
-                FixedDeltaTime = result.GetValue(fixedDt),
+                FixedDeltaTime = (float?)result.GetValue(fixedDt),
                 QuitAfter = result.GetValue(quitAfter),
                 ScreenshotPath = result.GetValue(screenshot)?.FullName,
                 Headless = result.GetValue(headless),
@@ -90,15 +103,17 @@ internal static class GameCommand
         return null;
     }
 
-    private static void Positive<T>(Option<T?> option, string name, bool allowZero)
-        where T : struct, IComparable<T>
+    private static double? Seconds(ArgumentResult result, string name, double least, double most)
     {
-        option.Validators.Add(result =>
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= least && seconds <= most)
         {
-            if (result.GetValueOrDefault<T?>() is { } value && (value.CompareTo(default) < 0 || (!allowZero && value.CompareTo(default) == 0)))
-            {
-                result.AddError($"{name} must be {(allowZero ? "zero or more" : "more than zero")}");
-            }
-        });
+            return seconds;
+        }
+
+        result.AddError($"{name} takes SECONDS from {Format(least)} to {Format(most)}, not \"{text}\"");
+        return null;
     }
+
+    private static string Format(double value) => value.ToString(CultureInfo.InvariantCulture);
 }

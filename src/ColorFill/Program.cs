@@ -9,13 +9,9 @@ internal static class Program
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            foreach (var error in parsed.Errors)
-            {
-                GameLauncher.Fail(error.Message, GameLauncher.BadUsage);
-            }
-
-            Console.Error.WriteLine("colorfill: see colorfill --help");
-            return GameLauncher.BadUsage;
+            // One line: the first problem is the one to fix, and later ones often follow from it.
+            var message = string.Join(' ', parsed.Errors[0].Message.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+            return GameLauncher.Fail($"{message} (see colorfill --help)", GameLauncher.BadUsage);
         }
 
         return parsed.Invoke();

@@ -12,6 +12,9 @@ namespace ColorFill.Engine.Hosting;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The latest time, and the longest drag, a script may name: a day of game time, so every run ends.</summary>
+    public const double MaxSeconds = 86400;
+
     private InputScript(string fileName, IReadOnlyList<ScriptCommand> commands)
     {
         FileName = fileName;
@@ -85,11 +88,7 @@ public sealed class InputScript
 
         public ScriptCommand Read()
         {
-            var time = Number(0, "time");
-            if (time < 0)
-            {
-                throw Problem($"time {words[0]} is negative");
-            }
+            var time = Seconds(0, "time");
 
             if (words.Length < 2)
             {
@@ -114,12 +113,7 @@ public sealed class InputScript
                     return command with { Kind = ScriptCommandKind.Tap, At = Point(2), To = Point(2) };
                 case "drag":
                     Count(5, "X1 Y1 X2 Y2 SECONDS");
-                    var seconds = (float)Number(6, "duration");
-                    if (seconds < 0)
-                    {
-                        throw Problem($"duration {words[6]} is negative");
-                    }
-
+                    var seconds = (float)Seconds(6, "duration");
                     return command with { Kind = ScriptCommandKind.Drag, At = Point(2), To = Point(4), Seconds = seconds };
                 case "wheel":
                     if (words.Length is not (3 or 5))
@@ -127,7 +121,7 @@ public sealed class InputScript
                         throw Problem("wheel takes STEPS and an optional X Y");
                     }
 
-                    return command with { Kind = ScriptCommandKind.Wheel, Steps = (float)Number(2, "wheel steps"), At = words.Length == 5 ? Point(3) : null };
+                    return command with { Kind = ScriptCommandKind.Wheel, Steps = Single(2, "wheel steps"), At = words.Length == 5 ? Point(3) : null };
                 case "key":
                     Count(1, "KEY");
                     return command with { Kind = ScriptCommandKind.Key, Key = KeyName(words[2]) };
@@ -156,7 +150,7 @@ public sealed class InputScript
             }
         }
 
-        private Vector2 Point(int first) => new((float)Number(first, "X"), (float)Number(first + 1, "Y"));
+        private Vector2 Point(int first) => new(Single(first, "X"), Single(first + 1, "Y"));
 
         private double Number(int index, string what)
         {
@@ -166,6 +160,24 @@ public sealed class InputScript
             }
 
             return value;
+        }
+
+        // Positions and wheel steps are floats in the input, so one too large for a float is as bad as infinity.
+        private float Single(int index, string what)
+        {
+            var value = (float)Number(index, what);
+            return float.IsFinite(value) ? value : throw Problem($"bad {what} \"{words[index]}\": too large");
+        }
+
+        private double Seconds(int index, string what)
+        {
+            var value = Number(index, what);
+            return value switch
+            {
+                < 0 => throw Problem($"{what} {words[index]} is negative"),
+                > MaxSeconds => throw Problem($"{what} {words[index]} is more than {Format(MaxSeconds)} seconds (a day)"),
+                _ => value,
+            };
         }
 
         private Key KeyName(string word) => word.ToLowerInvariant() switch

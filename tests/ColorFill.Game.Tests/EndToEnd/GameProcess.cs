@@ -50,6 +50,14 @@ internal static class GameProcess
     /// </summary>
     public static (int ExitCode, string Output) Run(IReadOnlyList<string> options, string workingDirectory, TimeSpan timeout, bool inWindow = true)
     {
+        var run = RunSeparately(options, workingDirectory, timeout, inWindow);
+        return (run.ExitCode, run.Output + run.Errors);
+    }
+
+    /// <summary>As <see cref="Run"/>, keeping standard output and standard error apart; <paramref name="environment"/> is added to the game's.</summary>
+    public static (int ExitCode, string Output, string Errors) RunSeparately(
+        IReadOnlyList<string> options, string workingDirectory, TimeSpan timeout, bool inWindow = true, IReadOnlyDictionary<string, string?>? environment = null)
+    {
         // The test runner names the dotnet that runs it; the game runs on the same one.
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         string[] game = [dotnet, ProgramPath(), .. options];
@@ -61,6 +69,11 @@ internal static class GameProcess
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            start.Environment[name] = value;
+        }
+
         using var process = Process.Start(start)!;
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
@@ -72,7 +85,7 @@ internal static class GameProcess
         }
 
         process.WaitForExit();
-        return (process.ExitCode, output.Result + errors.Result);
+        return (process.ExitCode, output.Result, errors.Result);
     }
 
     private static string ProgramPath()

@@ -1,0 +1,38 @@
+namespace ColorFill.Game.Tests.BadInput;
+
+public sealed class OptionTests : IDisposable
+{
+    private readonly RefusedRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    [Theory]
+    [InlineData("--fixed-dt|abc", "--fixed-dt takes SECONDS from 0.0001 to 1, not \"abc\"")]
+    [InlineData("--fixed-dt|", "--fixed-dt takes SECONDS from 0.0001 to 1, not \"\"")]
+    [InlineData("--fixed-dt|Infinity", "--fixed-dt takes SECONDS from 0.0001 to 1, not \"Infinity\"")]
+    [InlineData("--fixed-dt|NaN", "not \"NaN\"")]
+    [InlineData("--fixed-dt|1e-30", "not \"1e-30\"")]
+    [InlineData("--fixed-dt|0", "not \"0\"")]
+    [InlineData("--fixed-dt|0,5", "not \"0,5\"")]
+    [InlineData("--quit-after|abc", "--quit-after takes SECONDS from 0 to 86400, not \"abc\"")]
+    [InlineData("--quit-after|Infinity", "not \"Infinity\"")]
+    [InlineData("--quit-after|1e300", "not \"1e300\"")]
+    [InlineData("--quit-after|-1", "not \"-1\"")]
+    [InlineData("--window|0x960", "--window takes WIDTHxHEIGHT in pixels")]
+    [InlineData("--lang|fr", "Argument 'fr' not recognized. Must be one of: 'ko' 'en'")]
+    [InlineData("--no-such-option", "'--no-such-option'")]
+    public void A_bad_option_stops_the_game_with_one_usage_line_and_code_2(string options, string expected)
+    {
+        var line = run.AssertRefused(options.Split('|'), 2, expected);
+
+        Assert.EndsWith("(see colorfill --help)", line);
+    }
+
+    [Fact]
+    public void The_smallest_frame_step_is_accepted()
+    {
+        var (exitCode, output, errors) = run.Run(["--fixed-dt", "0.0001", "--quit-after", "0.01"]);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}{errors}");
+    }
+}
