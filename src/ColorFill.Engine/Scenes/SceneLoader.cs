@@ -18,6 +18,7 @@ namespace ColorFill.Engine.Scenes;
 /// path ("/Root/Child") or one relative to the object ("Child", "../Sibling", "."); <c>{"asset": "name"}</c>
 /// for a texture, sprite, clip, text or font; <c>{"blankTexture": [w, h]}</c> for a new transparent texture;
 /// any other object builds an instance of the member's type from its members.
+/// Errors name the file, the JSON path of the bad value ($.children[2].components[0].Member) and the problem.
 /// </summary>
 public sealed class SceneLoader
 {
@@ -40,13 +41,27 @@ public sealed class SceneLoader
         var created = new List<GameObject>();
         using (scene.SuspendLifecycle())
         {
-            loader.BuildFile(resourceName, null, created);
-            // Members are set once every object exists, so references may point forward; errors still name the member's file.
-            foreach (var (file, assign) in loader.pendingMembers)
+            try
             {
-                loader.files.Push(file);
-                assign();
-                loader.files.Pop();
+                loader.BuildFile(resourceName, null, created);
+                // Members are set once every object exists, so references may point forward; errors still name the member's file.
+                foreach (var (file, assign) in loader.pendingMembers)
+                {
+                    loader.files.Push(file);
+                    assign();
+                    loader.files.Pop();
+                }
+            }
+            catch (SceneLoadException)
+            {
+                // Half-built objects must not wake up: their start-up would fail on the missing parts and hide this error.
+                foreach (var root in created)
+                {
+                    scene.RemoveRoot(root);
+                    GameObject.Destroy(root);
+                }
+
+                throw;
             }
         }
 
@@ -66,10 +81,17 @@ public sealed class SceneLoader
         {
             using var document = JsonDocument.Parse(text.Text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             var root = document.RootElement;
-            var objects = root.ValueKind == JsonValueKind.Object && root.TryGetProperty("objects", out var list) ? list : root;
-            foreach (var element in objects.ValueKind == JsonValueKind.Array ? objects.EnumerateArray().ToArray() : [objects])
+            var (objects, at) = root.ValueKind == JsonValueKind.Object && root.TryGetProperty("objects", out var list) ? (list, "$.objects") : (root, "$");
+            if (objects.ValueKind == JsonValueKind.Array)
             {
-                BuildObject(element.Clone(), parent, created);
+                foreach (var (element, index) in objects.EnumerateArray().Select((element, index) => (element.Clone(), index)))
+                {
+                    BuildObject(element, $"{at}[{index}]", parent, created);
+                }
+            }
+            else
+            {
+                BuildObject(objects.Clone(), at, parent, created);
             }
         }
         catch (JsonException error)
@@ -82,15 +104,16 @@ public sealed class SceneLoader
         }
     }
 
-    private void BuildObject(JsonElement element, Transform? parent, List<GameObject> created)
+    private void BuildObject(JsonElement element, string at, Transform? parent, List<GameObject> created)
     {
+        Expect(element, JsonValueKind.Object, at, "an object");
         if (element.TryGetProperty("include", out var include))
         {
-            BuildFile(include.GetString()!, parent, created);
+            BuildFile(Text(include, at + ".include"), parent, created);
             return;
         }
 
-        var name = element.TryGetProperty("name", out var nameValue) ? nameValue.GetString() ?? "" : "GameObject";
+        var name = element.TryGetProperty("name", out var nameValue) ? (nameValue.ValueKind == JsonValueKind.Null ? "" : Text(nameValue, at + ".name")) : "GameObject";
         var node = new GameObject(name, scene);
         node.Transform.SetParent(parent);
         if (parent is null)
@@ -100,49 +123,50 @@ public sealed class SceneLoader
 
         if (element.TryGetProperty("active", out var active))
         {
-            node.SetActive(active.GetBoolean());
+            node.SetActive(Expect(active, active.ValueKind is JsonValueKind.True or JsonValueKind.False, at + ".active", "true or false").GetBoolean());
         }
 
         if (element.TryGetProperty("position", out var position))
         {
-            node.Transform.LocalPosition = ToVector3(position);
+            node.Transform.LocalPosition = ToVector3(position, at + ".position");
         }
 
         if (element.TryGetProperty("rotation", out var rotation))
         {
-            var degrees = ToVector3(rotation) * (MathF.PI / 180f);
+            var degrees = ToVector3(rotation, at + ".rotation") * (MathF.PI / 180f);
             node.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(degrees.Y, degrees.X, degrees.Z);
         }
 
         if (element.TryGetProperty("scale", out var scale))
         {
-            node.Transform.LocalScale = ToVector3(scale, 1f);
+            node.Transform.LocalScale = ToVector3(scale, at + ".scale", 1f);
         }
 
         if (element.TryGetProperty("components", out var components))
         {
-            foreach (var entry in components.EnumerateArray())
+            foreach (var (entry, entryAt) in Items(components, at + ".components"))
             {
-                AddComponent(node, entry);
+                AddComponent(node, entry, entryAt);
             }
         }
 
         if (element.TryGetProperty("children", out var children))
         {
-            foreach (var child in children.EnumerateArray())
+            foreach (var (child, childAt) in Items(children, at + ".children"))
             {
-                BuildObject(child, node.Transform, created);
+                BuildObject(child, childAt, node.Transform, created);
             }
         }
     }
 
-    private void AddComponent(GameObject node, JsonElement entry)
+    private void AddComponent(GameObject node, JsonElement entry, string at)
     {
-        var typeName = entry.TryGetProperty("type", out var typeValue) ? typeValue.GetString() : null;
+        Expect(entry, JsonValueKind.Object, at, "an object");
+        var typeName = entry.TryGetProperty("type", out var typeValue) ? Text(typeValue, at + ".type") : null;
         var type = typeName is null ? null : ComponentTypes.Find(typeName);
         if (type is null)
         {
-            throw Error(node, $"unknown component type \"{typeName}\"");
+            throw Error(node, at, $"unknown component type \"{typeName}\"");
         }
 
         var component = type == typeof(Transform) ? node.Transform : node.AddComponent(type);
@@ -155,11 +179,11 @@ public sealed class SceneLoader
 
             var value = member.Value.Clone();
             var memberName = member.Name;
-            pendingMembers.Add((files.Peek(), () => SetMember(component, memberName, value, node)));
+            pendingMembers.Add((files.Peek(), () => SetMember(component, memberName, value, node, $"{at}.{memberName}")));
         }
     }
 
-    private void SetMember(object target, string name, JsonElement value, GameObject context)
+    private void SetMember(object target, string name, JsonElement value, GameObject context, string at)
     {
         var type = target.GetType();
         for (var current = type; current is not null; current = current.BaseType)
@@ -167,27 +191,27 @@ public sealed class SceneLoader
             var field = current.GetField(name, MemberFlags | BindingFlags.DeclaredOnly);
             if (field is not null)
             {
-                field.SetValue(target, Convert(value, field.FieldType, context));
+                field.SetValue(target, Convert(value, field.FieldType, context, at));
                 return;
             }
 
             var property = current.GetProperty(name, MemberFlags | BindingFlags.DeclaredOnly);
             if (property?.SetMethod is not null)
             {
-                property.SetValue(target, Convert(value, property.PropertyType, context));
+                property.SetValue(target, Convert(value, property.PropertyType, context, at));
                 return;
             }
         }
 
-        throw Error(context, $"{type.Name} has no member \"{name}\"");
+        throw Error(context, at, $"{type.Name} has no member \"{name}\"");
     }
 
-    private object? Convert(JsonElement value, Type type, GameObject context)
+    private object? Convert(JsonElement value, Type type, GameObject context, string at)
     {
         var nullable = Nullable.GetUnderlyingType(type);
         if (nullable is not null)
         {
-            return value.ValueKind == JsonValueKind.Null ? null : Convert(value, nullable, context);
+            return value.ValueKind == JsonValueKind.Null ? null : Convert(value, nullable, context, at);
         }
 
         if (value.ValueKind == JsonValueKind.Null)
@@ -199,33 +223,36 @@ public sealed class SceneLoader
         {
             if (value.TryGetProperty("ref", out var path))
             {
-                return Reference(path.GetString()!, type, context);
+                return Reference(Text(path, at + ".ref"), type, context, at);
             }
 
             if (value.TryGetProperty("asset", out var asset))
             {
-                return resources.Load(asset.GetString()!, type) ?? throw Error(context, $"asset \"{asset.GetString()}\" of type {type.Name} is missing");
+                var name = Text(asset, at + ".asset");
+                return resources.Load(name, type) ?? throw Error(context, at, $"asset \"{name}\" of type {type.Name} is missing");
             }
 
             if (value.TryGetProperty("blankTexture", out var size))
             {
-                var sides = size.EnumerateArray().Select(side => side.GetInt32()).ToArray();
-                return new Texture2D(sides[0], sides[1]) { Name = "blank" };
+                var sides = Numbers(size, at + ".blankTexture");
+                return sides.Length == 2 && sides.All(side => side >= 1 && side <= Imaging.ImageCodec.MaxDimension && side == MathF.Floor(side))
+                    ? new Texture2D((int)sides[0], (int)sides[1]) { Name = "blank" }
+                    : throw Error(context, at + ".blankTexture", $"a texture size is [width, height], each from 1 to {Imaging.ImageCodec.MaxDimension}");
             }
 
-            var instance = Activator.CreateInstance(type) ?? throw Error(context, $"cannot make a {type.Name}");
+            var instance = Activator.CreateInstance(type) ?? throw Error(context, at, $"cannot make a {type.Name}");
             foreach (var member in value.EnumerateObject())
             {
-                SetMember(instance, member.Name, member.Value, context);
+                SetMember(instance, member.Name, member.Value, context, $"{at}.{member.Name}");
             }
 
             return instance;
         }
 
-        return ConvertPlain(value, type, context);
+        return ConvertPlain(value, type, context, at);
     }
 
-    private object? ConvertPlain(JsonElement value, Type type, GameObject context)
+    private object? ConvertPlain(JsonElement value, Type type, GameObject context, string at)
     {
         try
         {
@@ -251,18 +278,18 @@ public sealed class SceneLoader
 
             if (type == typeof(Vector2))
             {
-                var v = Numbers(value);
+                var v = Numbers(value, at);
                 return new Vector2(v[0], v[1]);
             }
 
             if (type == typeof(Vector3))
             {
-                return ToVector3(value);
+                return ToVector3(value, at);
             }
 
             if (type == typeof(Rect))
             {
-                var v = Numbers(value);
+                var v = Numbers(value, at);
                 return new Rect(v[0], v[1], v[2], v[3]);
             }
 
@@ -275,7 +302,7 @@ public sealed class SceneLoader
             if (type.IsArray)
             {
                 var elementType = type.GetElementType()!;
-                var items = value.EnumerateArray().Select(item => Convert(item, elementType, context)).ToArray();
+                var items = Items(value, at).Select(item => Convert(item.Element, elementType, context, item.At)).ToArray();
                 var array = Array.CreateInstance(elementType, items.Length);
                 for (var i = 0; i < items.Length; i++)
                 {
@@ -288,9 +315,9 @@ public sealed class SceneLoader
             if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             {
                 var list = (IList)Activator.CreateInstance(type)!;
-                foreach (var item in value.EnumerateArray())
+                foreach (var (item, itemAt) in Items(value, at))
                 {
-                    list.Add(Convert(item, type.GetGenericArguments()[0], context));
+                    list.Add(Convert(item, type.GetGenericArguments()[0], context, itemAt));
                 }
 
                 return list;
@@ -298,15 +325,15 @@ public sealed class SceneLoader
         }
         catch (Exception error) when (error is InvalidOperationException or FormatException or ArgumentException or IndexOutOfRangeException or OverflowException)
         {
-            throw Error(context, $"value {value.GetRawText()} does not fit {type.Name}: {error.Message}");
+            throw Error(context, at, $"value {value.GetRawText()} does not fit {type.Name}: {error.Message}");
         }
 
-        throw Error(context, $"cannot read {value.GetRawText()} as {type.Name}");
+        throw Error(context, at, $"cannot read {value.GetRawText()} as {type.Name}");
     }
 
-    private object Reference(string path, Type type, GameObject context)
+    private object Reference(string path, Type type, GameObject context, string at)
     {
-        var target = Resolve(path, context) ?? throw Error(context, $"reference \"{path}\" names no object");
+        var target = Resolve(path, context) ?? throw Error(context, at, $"reference \"{path}\" names no object");
         if (type == typeof(GameObject) || type == typeof(object))
         {
             return target;
@@ -317,7 +344,7 @@ public sealed class SceneLoader
             return target.Transform;
         }
 
-        return target.GetComponent(type) ?? throw Error(context, $"object \"{path}\" has no {type.Name}");
+        return target.GetComponent(type) ?? throw Error(context, at, $"object \"{path}\" has no {type.Name}");
     }
 
     private GameObject? Resolve(string path, GameObject context)
@@ -353,11 +380,31 @@ public sealed class SceneLoader
         return node;
     }
 
-    private static float[] Numbers(JsonElement value) => value.EnumerateArray().Select(item => item.GetSingle()).ToArray();
+    private IEnumerable<(JsonElement Element, string At)> Items(JsonElement value, string at) =>
+        Expect(value, JsonValueKind.Array, at, "an array").EnumerateArray().Select((item, index) => (item, $"{at}[{index}]"));
 
-    private static Vector3 ToVector3(JsonElement value, float missing = 0f)
+    private float[] Numbers(JsonElement value, string at) =>
+        Items(value, at).Select(item => Expect(item.Element, JsonValueKind.Number, item.At, "a number").GetSingle()).ToArray();
+
+    private string Text(JsonElement value, string at) => Expect(value, JsonValueKind.String, at, "a text").GetString()!;
+
+    private JsonElement Expect(JsonElement value, JsonValueKind kind, string at, string wanted) => Expect(value, value.ValueKind == kind, at, wanted);
+
+    private JsonElement Expect(JsonElement value, bool fits, string at, string wanted) =>
+        fits ? value : throw new SceneLoadException($"{FileName}: {at}: {wanted} is expected, not {Describe(value)}");
+
+    private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        var v = Numbers(value);
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => $"the text {value.GetRawText()}",
+        JsonValueKind.Number => $"the number {value.GetRawText()}",
+        _ => value.GetRawText(),
+    };
+
+    private Vector3 ToVector3(JsonElement value, string at, float missing = 0f)
+    {
+        var v = Numbers(value, at);
         return new Vector3(v.ElementAtOrDefault(0), v.ElementAtOrDefault(1), v.Length > 2 ? v[2] : missing);
     }
 
@@ -374,8 +421,10 @@ public sealed class SceneLoader
         return new Color32(v[0], v[1], v[2], v.Length > 3 ? v[3] : (byte)255);
     }
 
-    private SceneLoadException Error(GameObject node, string message) =>
-        new($"{files.FirstOrDefault() ?? "scene"}: object \"{PathOf(node)}\": {message}");
+    private string FileName => files.FirstOrDefault() ?? "scene";
+
+    private SceneLoadException Error(GameObject node, string at, string message) =>
+        new($"{FileName}: {at} (object \"{PathOf(node)}\"): {message}");
 
     private static string PathOf(GameObject node)
     {

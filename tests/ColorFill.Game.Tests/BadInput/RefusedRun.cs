@@ -27,6 +27,30 @@ internal sealed partial class RefusedRun : IDisposable
         return path;
     }
 
+    /// <summary>
+    /// A copy of the game's content in the test's folder, each file a link to the real one, with the named files
+    /// replaced by these bytes; gives the folder to pass to --assets.
+    /// </summary>
+    public string Content(params (string File, byte[] Bytes)[] replaced)
+    {
+        var copy = Path.Combine(Folder, "assets");
+        foreach (var file in Directory.EnumerateFiles(TestPaths.Assets, "*", SearchOption.AllDirectories))
+        {
+            var link = Path.Combine(copy, Path.GetRelativePath(TestPaths.Assets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(link)!);
+            File.CreateSymbolicLink(link, file);
+        }
+
+        foreach (var (file, bytes) in replaced)
+        {
+            var path = Path.Combine(copy, file);
+            File.Delete(path);
+            File.WriteAllBytes(path, bytes);
+        }
+
+        return copy;
+    }
+
     /// <summary>Runs the game with these options (plus the data root, and --headless unless <paramref name="inWindow"/>).</summary>
     public (int ExitCode, string Output, string Errors) Run(IEnumerable<string> options, bool inWindow = false, IReadOnlyDictionary<string, string?>? environment = null)
     {
@@ -43,7 +67,7 @@ internal sealed partial class RefusedRun : IDisposable
         var lines = Lines(errors);
         Assert.True(code == exitCode && output.Length == 0 && lines.Length == 1, $"exit code {code}\nout:\n{output}\nerr:\n{errors}");
         Assert.StartsWith("colorfill: ", lines[0]);
-        Assert.Contains(expected, lines[0]);
+        Assert.True(lines[0].Contains(expected, StringComparison.Ordinal), $"expected \"{expected}\" in\n{lines[0]}");
         return lines[0];
     }
 
