@@ -35,7 +35,25 @@ internal static class UiWalker
         }
     }
 
-    public static void Walk(UiRoot root, UiVisitor visitor) => WalkFrom(root.GameObject, root.Letterbox, visitor);
+    /// <summary>
+    /// Walks one root inside its portrait area: in a window with side bars, a widget moved off the virtual
+    /// screen (a panel slid aside) is neither drawn in the bars nor pressed there.
+    /// </summary>
+    public static void Walk(UiRoot root, UiVisitor visitor)
+    {
+        var letterbox = root.Letterbox;
+        var portrait = letterbox.ScreenRect;
+        var bars = portrait.X >= 0.5f || portrait.Y >= 0.5f;
+        if (!bars)
+        {
+            WalkFrom(root.GameObject, letterbox, visitor);
+            return;
+        }
+
+        visitor.PushClip(portrait);
+        Walk(root.GameObject, UiPlacement.Identity, 1f, portrait, letterbox, visitor);
+        visitor.PopClip();
+    }
 
     /// <summary>Walks the subtree of <paramref name="start"/> with placements relative to it (its own transform excluded).</summary>
     public static void WalkFrom(GameObject start, Letterbox letterbox, UiVisitor visitor) =>

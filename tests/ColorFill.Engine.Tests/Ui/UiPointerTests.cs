@@ -24,6 +24,20 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void A_button_reaching_into_a_side_bar_is_pressed_only_inside_the_portrait_area()
+    {
+        using var ui = new UiFixture(1200, 600);
+        var log = ui.Log();
+        ui.Clickable("Edge", new Vector2(360, 0), 200, 200, log, "A");
+        ui.Host.Step();
+
+        ui.Tap(new Vector2(420, 0)); // in the bar, beside the portrait screen
+        ui.Tap(new Vector2(300, 0));
+
+        Assert.Equal(["A"], log.Calls);
+    }
+
+    [Fact]
     public void A_press_released_elsewhere_releases_but_does_not_click()
     {
         using var ui = new UiFixture();

@@ -105,6 +105,25 @@ public class UiRendererTests
         Assert.Contains(drawn.Calls, call => call.Kind == "texture");
     }
 
+    [Theory]
+    [InlineData(1200, 600, true)]
+    [InlineData(720, 2000, true)]
+    [InlineData(540, 960, false)]
+    public void A_window_with_bars_clips_the_ui_to_its_portrait_area(int screenWidth, int screenHeight, bool bars)
+    {
+        using var ui = new UiFixture(screenWidth, screenHeight);
+        ui.Widget<UiTexture>("SlidAside", new Vector2(800, 0), 200, 200).MainTexture = new Texture2D(4, 4);
+
+        var drawn = Draw(ui);
+
+        string[] kinds = bars ? ["clip", "texture", "unclip"] : ["texture"];
+        Assert.Equal(kinds, drawn.Calls.Select(call => call.Kind));
+        if (bars)
+        {
+            Assert.Equal(ui.Root.Letterbox.ScreenRect, drawn.Calls[0].Target);
+        }
+    }
+
     private static DrawRecorder Draw(UiFixture ui)
     {
         var recorder = new DrawRecorder(ui.Host.Render.ScreenSize);

@@ -1,0 +1,70 @@
+using System.Numerics;
+using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Hosting;
+using ColorFill.Engine.Ui;
+
+namespace ColorFill.Game.Tests.EndToEnd;
+
+/// <summary>What a screenshot of a moment must show, measured on its pixels.</summary>
+internal static class FrameLook
+{
+    private static readonly Color32 Bar = (Color32)SceneRenderer.Background;
+
+    /// <summary>
+    /// The page between windows: the UI's light background everywhere (a dark text fading out may remain),
+    /// nowhere the window's clear colour, and never one flat colour.
+    /// </summary>
+    public static void AssertLightPage(Screenshot shot)
+    {
+        var pixels = shot.Picture.Pixels;
+        var light = 0;
+        var colours = new HashSet<Color32>();
+        foreach (var pixel in pixels)
+        {
+            Assert.False(Near(pixel, Bar, 12), $"the window's clear colour shows at a pixel {pixel}");
+            light += Luminance(pixel) >= 0.6 ? 1 : 0;
+            colours.Add(pixel);
+        }
+
+        Assert.True(light >= pixels.Length * 0.8, $"only {100.0 * light / pixels.Length:F1} % of the frame is light");
+        Assert.True(colours.Count > 1, "the frame is a single colour");
+    }
+
+    /// <summary>Outside the letter-boxed portrait area, every pixel is the bar colour.</summary>
+    public static void AssertNothingBesidePortrait(Screenshot shot)
+    {
+        var picture = shot.Picture;
+        var portrait = new Letterbox(new Vector2(picture.Width, picture.Height), UiRoot.DefaultWidth, UiRoot.DefaultHeight).ScreenRect;
+        var left = (int)MathF.Floor(portrait.X);
+        var right = (int)MathF.Ceiling(portrait.XMax);
+        Assert.True(left > 0, "the window has no side bars to look at");
+        var strays = 0;
+        for (var y = 0; y < picture.Height; y++)
+        {
+            for (var x = 0; x < picture.Width; x++)
+            {
+                if ((x < left || x >= right) && picture.GetPixel32(x, y) != Bar)
+                {
+                    strays++;
+                }
+            }
+        }
+
+        Assert.True(strays == 0, $"{strays} pixels beside the portrait area are not the bar colour");
+    }
+
+    /// <summary>Relative luminance of an sRGB colour, 0 (black) to 1 (white).</summary>
+    public static double Luminance(Color32 colour)
+    {
+        static double Linear(byte channel)
+        {
+            var c = channel / 255.0;
+            return c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        }
+
+        return (0.2126 * Linear(colour.R)) + (0.7152 * Linear(colour.G)) + (0.0722 * Linear(colour.B));
+    }
+
+    private static bool Near(Color32 a, Color32 b, int tolerance) =>
+        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
+}

@@ -1,0 +1,42 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using ColorFill.Game.Tests.Support;
+
+namespace ColorFill.Game.Tests.EndToEnd;
+
+/// <summary>
+/// Plays each script of the moments once, in the real window on its own fresh data root, and keeps its
+/// screenshots for every row of the table that looks at them.
+/// </summary>
+public sealed class MomentPlays : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
+    private readonly string folder = TestPaths.NewTempFolder();
+    private readonly ConcurrentDictionary<MomentScript, Lazy<string>> played = new();
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    /// <summary>The screenshot <paramref name="shot"/> of <paramref name="script"/>'s run, played on first use.</summary>
+    internal Screenshot Shot(MomentScript script, string shot)
+    {
+        var workingDirectory = played.GetOrAdd(script, key => new Lazy<string>(() => Play(key))).Value;
+        return Screenshot.Load(Path.Combine(workingDirectory, shot), script.Width, script.Height);
+    }
+
+    private string Play(MomentScript script)
+    {
+        var workingDirectory = Path.Combine(folder, Path.GetFileNameWithoutExtension(script.File) + "-" + script.Language);
+        Directory.CreateDirectory(workingDirectory);
+        var path = Path.Combine(workingDirectory, script.File);
+        File.WriteAllText(path, script.Text());
+        string[] options =
+        [
+            "--script", path, "--data-dir", Path.Combine(workingDirectory, "data"), "--fixed-dt", GameProcess.FixedFrameTime,
+            "--lang", script.Language, "--window", $"{script.Width}x{script.Height}",
+            "--quit-after", StageZeroScripts.QuitAfter.ToString(CultureInfo.InvariantCulture),
+        ];
+        var (exitCode, output) = GameProcess.Run(options, workingDirectory, Timeout);
+        Assert.True(exitCode == 0, $"{script.File}: exit code {exitCode}\n{output}");
+        return workingDirectory;
+    }
+}
