@@ -60,6 +60,9 @@ public sealed class EngineRuntime : IDisposable
 
     public IRenderBackend Render { get; }
 
+    /// <summary>Decides which frames reach the display.</summary>
+    public FrameDemand Frames { get; } = new();
+
     public IAudioBackend Audio { get; }
 
     /// <summary>Draws the scene each frame; hosts without a display may leave the default, which draws through the backend too.</summary>

@@ -22,6 +22,11 @@ internal sealed class FrameRunner(EngineRuntime runtime, RunSettings settings)
             // The script owns the pointer; keys and the window's close still come from the host.
             input.KeysPressed.AddRange(live.KeysPressed);
             input.CloseRequested = live.CloseRequested;
+            if (player!.Screenshots.Count > 0)
+            {
+                // A screenshot needs this frame on the display, even when it looks like the last one.
+                runtime.Frames.Request();
+            }
         }
 
         runtime.Step(deltaTime, realDeltaTime, input);
@@ -42,13 +47,22 @@ internal sealed class FrameRunner(EngineRuntime runtime, RunSettings settings)
         return false;
     }
 
-    /// <summary>Writes the final screenshot, if one was asked for.</summary>
+    /// <summary>Writes the final screenshot, if one was asked for, of a finished frame.</summary>
     public void Finish()
     {
-        if (settings.ScreenshotPath is { } path)
+        if (settings.ScreenshotPath is not { } path)
         {
-            Capture(path);
+            return;
         }
+
+        if (!runtime.Frames.LastFrameDrawn)
+        {
+            // The display holds no finished copy of a frame that was left undrawn; draw it for the picture.
+            runtime.Frames.Request();
+            runtime.Draw(runtime);
+        }
+
+        Capture(path);
     }
 
     private bool IsOver() =>

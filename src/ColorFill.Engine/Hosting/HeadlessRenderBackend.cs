@@ -3,7 +3,7 @@ using ColorFill.Engine.Graphics;
 
 namespace ColorFill.Engine.Hosting;
 
-/// <summary>A display that draws nothing: it counts uploads and measures text with fixed glyph widths.</summary>
+/// <summary>A display that draws nothing: it counts uploads and frames, notes screenshots asked of it and measures text with fixed glyph widths.</summary>
 public sealed class HeadlessRenderBackend(Vector2 screenSize) : IRenderBackend
 {
     public Vector2 ScreenSize { get; set; } = screenSize;
@@ -13,6 +13,9 @@ public sealed class HeadlessRenderBackend(Vector2 screenSize) : IRenderBackend
     public int Frames { get; private set; }
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>The files of the screenshots asked for, each with the number of frames drawn by then.</summary>
+    public List<(string Path, int Frames)> Screenshots { get; } = [];
 
     public void UploadTexture(Texture2D texture, RectInt area)
     {
@@ -54,5 +57,9 @@ public sealed class HeadlessRenderBackend(Vector2 screenSize) : IRenderBackend
         return new Vector2(width, size);
     }
 
-    public bool TakeScreenshot(string path) => false;
+    public bool TakeScreenshot(string path)
+    {
+        Screenshots.Add((path, Frames));
+        return false;
+    }
 }

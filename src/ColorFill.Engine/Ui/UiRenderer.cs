@@ -1,4 +1,3 @@
-using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Scenes;
 
@@ -7,8 +6,6 @@ namespace ColorFill.Engine.Ui;
 /// <summary>Draws every active UI root over the world, in scene order, each in tree order.</summary>
 public static class UiRenderer
 {
-    public static void DrawAll(EngineRuntime runtime) => Draw(runtime.Scene, runtime.Render);
-
     internal static void Draw(Scene scene, IRenderBackend backend) => UiWalker.WalkAll(scene, new DrawVisitor(backend));
 
     private sealed class DrawVisitor(IRenderBackend backend) : UiVisitor

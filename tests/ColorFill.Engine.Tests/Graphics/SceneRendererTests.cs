@@ -16,7 +16,7 @@ public sealed class SceneRendererTests : IDisposable
     public void Dispose() => engine.Dispose();
 
     [Fact]
-    public void A_frame_draws_the_cameras_that_own_their_viewport_between_begin_and_end()
+    public void A_frame_uploads_new_textures_then_draws_the_cameras_that_own_their_viewport_between_begin_and_end()
     {
         var layer = new GameObject("layer", engine.Scene).AddComponent<SpriteRenderer>();
         layer.Sprite = Sprite.Whole(new Texture2D(16, 16));
@@ -26,7 +26,7 @@ public sealed class SceneRendererTests : IDisposable
 
         engine.Step();
 
-        Assert.Equal(["begin", "clip", "upload", "texture", "unclip", "end"], display.Calls);
+        Assert.Equal(["upload", "begin", "clip", "texture", "unclip", "end"], display.Calls);
         Assert.Equal(SceneRenderer.Background, display.Background);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using ColorFill.Engine.Frames;
 using Rl = Raylib_cs.Raylib;
 
@@ -15,6 +16,7 @@ public sealed class RaylibHost : IDisposable
     // A frame that took longer (a stall, a breakpoint) still only moves the game on by this much.
     private const float LongestFrame = 0.1f;
     private const float FirstFrame = 1f / 60f;
+    private static readonly TimeSpan FramePeriod = TimeSpan.FromSeconds(1.0 / 60);
 
     private readonly RaylibRenderBackend render;
     private readonly RaylibAudioBackend audio;
@@ -43,10 +45,18 @@ public sealed class RaylibHost : IDisposable
 
     public EngineRuntime Runtime { get; }
 
-    /// <summary>Runs frames until the game quits, the settings end the run, or the window is closed.</summary>
+    /// <summary>
+    /// Runs frames until the game quits, the settings end the run, or the window is closed. Frames come at
+    /// most 60 times a second in real time; a frame that shows nothing new is not drawn, only the devices are
+    /// read. With a fixed time step the frames follow each other as fast as they can.
+    /// </summary>
     public void Run(RunSettings settings)
     {
         var runner = new FrameRunner(Runtime, settings);
+        var clock = Stopwatch.StartNew();
+        var frameStart = clock.Elapsed;
+        var real = FirstFrame;
+        var window = WindowState.Read();
         while (true)
         {
             var live = RaylibInput.Read();
@@ -55,6 +65,7 @@ public sealed class RaylibHost : IDisposable
                 if (settings.ScreenshotPath is not null)
                 {
                     // The last frame was already shown; draw it once more for the final screenshot.
+                    Runtime.Frames.Request();
                     Runtime.Draw(Runtime);
                     runner.Finish();
                 }
@@ -62,14 +73,38 @@ public sealed class RaylibHost : IDisposable
                 return;
             }
 
-            var real = Rl.GetFrameTime();
-            var step = fixedDeltaTime ?? (real > 0 ? Math.Min(real, LongestFrame) : FirstFrame);
+            var seen = WindowState.Read();
+            if (seen != window || Rl.IsWindowResized())
+            {
+                // A new size, or the window shown again, needs a fresh picture even if the game stands still.
+                Runtime.Frames.Request();
+                window = seen;
+            }
+
+            var step = fixedDeltaTime ?? Math.Min(real, LongestFrame);
             var goOn = runner.RunFrame(step, real, live);
-            render.Present();
+            if (Runtime.Frames.LastFrameDrawn)
+            {
+                render.Present();
+            }
+            else
+            {
+                Rl.PollInputEvents();
+            }
+
             if (!goOn)
             {
                 return;
             }
+
+            if (fixedDeltaTime is null)
+            {
+                WaitForNextFrame(clock, frameStart);
+            }
+
+            var now = clock.Elapsed;
+            real = (float)(now - frameStart).TotalSeconds;
+            frameStart = now;
         }
     }
 
@@ -78,6 +113,16 @@ public sealed class RaylibHost : IDisposable
         Runtime.Dispose();
         audio.Dispose();
         Rl.CloseWindow();
+    }
+
+    // Sleeping rather than raylib's wait, which spins through the end of every wait on a core.
+    private static void WaitForNextFrame(Stopwatch clock, TimeSpan frameStart)
+    {
+        var left = frameStart + FramePeriod - clock.Elapsed;
+        if (left > TimeSpan.Zero)
+        {
+            Thread.Sleep(left);
+        }
     }
 
     private static void OpenWindow(int width, int height)
@@ -99,6 +144,12 @@ public sealed class RaylibHost : IDisposable
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
         // A window shrunk to nothing would leave the game no screen to fit into.
         Rl.SetWindowMinSize(Math.Min(width, 180), Math.Min(height, 320));
-        Rl.SetTargetFPS(60);
+        // The host paces the frames itself (see Run).
+        Rl.SetTargetFPS(0);
+    }
+
+    private readonly record struct WindowState(bool Focused, bool Minimized, bool Hidden)
+    {
+        public static WindowState Read() => new(Rl.IsWindowFocused(), Rl.IsWindowMinimized(), Rl.IsWindowHidden());
     }
 }

@@ -1,0 +1,83 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace ColorFill.Engine.Graphics;
+
+/// <summary>
+/// A display that records what a frame draws instead of drawing it, so the frame can be compared with the
+/// one on screen and sent to the real display only when it differs. Everything that is not drawing
+/// (sizes, text measures, uploads, screenshots) goes straight to the real display.
+/// </summary>
+internal sealed class DrawList(IRenderBackend display) : IRenderBackend
+{
+    private readonly List<DrawCommand> commands = [];
+
+    public Vector2 ScreenSize => display.ScreenSize;
+
+    public int Count => commands.Count;
+
+    public void Clear() => commands.Clear();
+
+    /// <summary>Whether both lists draw the same picture: the same calls with the same arguments, in the same order.</summary>
+    public bool SameAs(DrawList other) =>
+        CollectionsMarshal.AsSpan(commands).SequenceEqual(CollectionsMarshal.AsSpan(other.commands));
+
+    /// <summary>Draws the recorded frame on the real display.</summary>
+    public void Replay()
+    {
+        foreach (var command in commands)
+        {
+            switch (command.Kind)
+            {
+                case DrawCommandKind.Begin:
+                    display.BeginFrame(command.Color);
+                    break;
+                case DrawCommandKind.End:
+                    display.EndFrame();
+                    break;
+                case DrawCommandKind.PushClip:
+                    display.PushClip(command.Destination);
+                    break;
+                case DrawCommandKind.PopClip:
+                    display.PopClip();
+                    break;
+                case DrawCommandKind.Texture:
+                    display.DrawTexture(command.Texture!, command.Source, command.Destination, command.Color);
+                    break;
+                case DrawCommandKind.Rectangle:
+                    display.DrawRectangle(command.Destination, command.Color);
+                    break;
+                case DrawCommandKind.Text:
+                    display.DrawText(command.Font!, command.Text!, new Vector2(command.Destination.X, command.Destination.Y), command.Size, command.Color);
+                    break;
+            }
+        }
+    }
+
+    public void UploadTexture(Texture2D texture, RectInt area) => display.UploadTexture(texture, area);
+
+    public void ReleaseTexture(Texture2D texture) => display.ReleaseTexture(texture);
+
+    // The window's size is part of the frame: a resized window is drawn anew.
+    public void BeginFrame(Color background) =>
+        commands.Add(new DrawCommand(DrawCommandKind.Begin, new Rect(0, 0, display.ScreenSize.X, display.ScreenSize.Y), Color: background));
+
+    public void EndFrame() => commands.Add(new DrawCommand(DrawCommandKind.End, default));
+
+    public void PushClip(Rect screenRect) => commands.Add(new DrawCommand(DrawCommandKind.PushClip, screenRect));
+
+    public void PopClip() => commands.Add(new DrawCommand(DrawCommandKind.PopClip, default));
+
+    public void DrawTexture(Texture2D texture, Rect source, Rect destination, Color tint) =>
+        commands.Add(new DrawCommand(DrawCommandKind.Texture, destination, source, tint, texture, texture.UploadCount));
+
+    public void DrawRectangle(Rect destination, Color color) => commands.Add(new DrawCommand(DrawCommandKind.Rectangle, destination, Color: color));
+
+    // The text's corner travels as a zero-sized rectangle, so every command has the same shape.
+    public void DrawText(FontAsset font, string text, Vector2 topLeft, float size, Color color) =>
+        commands.Add(new DrawCommand(DrawCommandKind.Text, new Rect(topLeft.X, topLeft.Y, 0, 0), Color: color, Font: font, Text: text, Size: size));
+
+    public Vector2 MeasureText(FontAsset font, string text, float size) => display.MeasureText(font, text, size);
+
+    public bool TakeScreenshot(string path) => display.TakeScreenshot(path);
+}
