@@ -3,7 +3,6 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using ColorFill.Engine.Application;
 using ColorFill.Engine.Hosting;
-using ColorFill.Engine.Hosting.Raylib;
 
 namespace ColorFill;
 
@@ -39,7 +38,7 @@ internal static class GameCommand
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound (needs --script or --quit-after to stop)." };
         var window = new Option<WindowSize?>("--window")
         {
-            Description = $"Open the window WxH pixels large (default {RaylibHost.DefaultWidth}x{RaylibHost.DefaultHeight}).",
+            Description = $"Open the window WxH pixels large (default: the size it had when the game last closed, else {GameSettings.DefaultWindowWidth}x{GameSettings.DefaultWindowHeight}).",
             HelpName = "WxH",
             CustomParser = ParseWindow,
         };
@@ -56,13 +55,12 @@ internal static class GameCommand
                 return GameLauncher.Fail("no assets folder beside the program or in its source tree; name one with --assets DIR", GameLauncher.StartFailed);
             }
 
-            var size = result.GetValue(window) ?? new WindowSize(RaylibHost.DefaultWidth, RaylibHost.DefaultHeight);
             return GameLauncher.Run(new LaunchOptions
             {
                 AssetsRoot = assetsRoot,
                 DataRoot = DataRoot(result.GetValue(dataDir)),
                 Language = Language(result.GetValue(lang)),
-                Window = size,
+                Window = result.GetValue(window),
                 ScriptPath = result.GetValue(script)?.FullName,
                 FixedDeltaTime = (float?)result.GetValue(fixedDt),
                 QuitAfter = result.GetValue(quitAfter),

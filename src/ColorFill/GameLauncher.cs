@@ -1,3 +1,4 @@
+using ColorFill.Engine.Application;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Hosting;
 using ColorFill.Engine.Hosting.Raylib;
@@ -43,13 +44,14 @@ internal static class GameLauncher
         {
             if (launch.Headless)
             {
-                using var host = new HeadlessHost(engine, launch.FixedDeltaTime ?? (1f / 60f), launch.Window.Width, launch.Window.Height);
+                var screen = launch.Window ?? new WindowSize(GameSettings.DefaultWindowWidth, GameSettings.DefaultWindowHeight);
+                using var host = new HeadlessHost(engine, launch.FixedDeltaTime ?? (1f / 60f), screen.Width, screen.Height);
                 GameScene.Load(host.Runtime);
                 host.Run(settings);
             }
             else
             {
-                using var host = new RaylibHost(engine, launch.Window.Width, launch.Window.Height, launch.FixedDeltaTime);
+                using var host = new RaylibHost(engine, launch.Window?.Width, launch.Window?.Height, launch.FixedDeltaTime);
                 GameScene.Load(host.Runtime);
                 host.Run(settings);
             }

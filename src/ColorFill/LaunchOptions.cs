@@ -11,7 +11,8 @@ internal sealed record LaunchOptions
 
     public required SystemLanguage Language { get; init; }
 
-    public required WindowSize Window { get; init; }
+    /// <summary>The window size asked for; null opens the window as the player left it.</summary>
+    public WindowSize? Window { get; init; }
 
     public string? ScriptPath { get; init; }
 

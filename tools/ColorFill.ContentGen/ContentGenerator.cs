@@ -30,6 +30,7 @@ internal static class ContentGenerator
         jobs.Add(() => UiShapes.Write(sink));
         jobs.Add(() => IconSet.Write(sink));
         jobs.Add(() => TitleLogo.Write(sink));
+        jobs.Add(() => AppIcon.Write(sink));
         jobs.Add(() => AssetsReadme.Write(sink));
         jobs.Add(() => GameTables.Write(sink, [.. stages.Select(s => s.Locked)], SoundBank.Rows()));
         Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job => job());

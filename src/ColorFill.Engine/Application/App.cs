@@ -15,6 +15,10 @@ public static class App
 
     public static SystemLanguage SystemLanguage => EngineRuntime.Current.App.SystemLanguage;
 
+    public static GameSettings Settings => EngineRuntime.Current.App.Settings;
+
+    public static void SaveSettings() => EngineRuntime.Current.App.SaveSettings();
+
     public static void Quit() => EngineRuntime.Current.App.Quit();
 
     public static void OpenUrl(string url) => EngineRuntime.Current.App.OpenUrl(url);

@@ -17,6 +17,7 @@ public sealed class AppServices
         DataPath = applicationDataPath;
         Platform = platform;
         SystemLanguage = language ?? LanguageOf(CultureInfo.CurrentUICulture);
+        Settings = SettingsFile.Load(DataRoot);
     }
 
     /// <summary>The per-user folder that holds every file the game writes.</summary>
@@ -29,6 +30,11 @@ public sealed class AppServices
     public string DataPath { get; set; }
 
     public RuntimePlatform Platform { get; set; }
+
+    /// <summary>The player's preferences from the settings file; change them, then <see cref="SaveSettings"/>.</summary>
+    public GameSettings Settings { get; }
+
+    public void SaveSettings() => SettingsFile.Save(DataRoot, Settings);
 
     public SystemLanguage SystemLanguage { get; set; }
 

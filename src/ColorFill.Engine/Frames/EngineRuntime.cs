@@ -29,11 +29,12 @@ public sealed class EngineRuntime : IDisposable
         Timers = new TimerQueue(Clock);
         Input = new InputState();
         Resources = new ResourceStore(options.AssetsRoot);
+        // The log opens first, so a damaged settings file is reported in it.
+        Log.SetFile(options.LogToFile ? Path.Combine(Path.GetFullPath(options.DataRoot), "colorfill.log") : null);
         App = new AppServices(options.DataRoot, Resources.Root, options.Platform, options.Language);
         Random = new Random(options.Seed);
         current = this;
         Scene = new Scene();
-        Log.SetFile(options.LogToFile ? Path.Combine(App.DataRoot, "colorfill.log") : null);
     }
 
     public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine is running.");

@@ -12,7 +12,9 @@ namespace ColorFill.Game.Tests.EndToEnd;
 internal static class GameProcess
 {
     /// <summary>The virtual display's screen: room for the tallest window the tests open.</summary>
-    public const string VirtualScreen = "-screen 0 1280x1400x24";
+    public const int VirtualScreenWidth = 1280;
+    public const int VirtualScreenHeight = 1400;
+    public static readonly string VirtualScreen = $"-screen 0 {VirtualScreenWidth}x{VirtualScreenHeight}x24";
 
     /// <summary>The frame time that makes a scripted run repeat exactly.</summary>
     public const string FixedFrameTime = "0.0166667";
@@ -23,6 +25,9 @@ internal static class GameProcess
 
     private static readonly TimeSpan ScriptTimeout = TimeSpan.FromSeconds(180);
     private static readonly string? XvfbRun = FindOnPath("xvfb-run");
+
+    /// <summary>Whether window runs get the virtual display's screen (<see cref="VirtualScreen"/>) rather than the machine's own.</summary>
+    public static bool HasVirtualDisplay => XvfbRun is not null;
 
     /// <summary>Skips the calling test when no window can be opened.</summary>
     public static void SkipWithoutDisplay() =>

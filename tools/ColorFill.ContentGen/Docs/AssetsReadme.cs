@@ -1,5 +1,6 @@
 using ColorFill.ContentGen.Output;
 using ColorFill.ContentGen.Stages;
+using ColorFill.ContentGen.Ui;
 
 namespace ColorFill.ContentGen.Docs;
 
@@ -24,6 +25,7 @@ internal static class AssetsReadme
         text.Append("| Palettes/ | `Palette0.png` to `Palette5.png`, 600×240 opaque colour charts for the free-colour mode: hue by lightness, pastels, earth and skin tones, greys, vivid swatches, rainbow |\n");
         text.Append("| Sounds/ | 16-bit PCM mono WAV at 22050 Hz, synthesised: button click `DM-CGS-01`, marker blip `DM-CGS-28`, fill notes `25` to `37` (a major scale up from C5), result jingle `SFX_Song_02`, title music `031019canonindchillarrange` (a seamless loop on the chords of Pachelbel's Canon in D, public domain), hits `Battle01` to `Battle05` |\n");
         text.Append("| Ui/ | white shapes and icons for tinting, the checkerboard, the shading gradient and the title logo; borders in `Ui/README.md` |\n");
+        text.Append($"| Icons/ | the program's icon, `colorfill_N.png` at {string.Join(", ", AppIcon.Sizes)} pixels square (the window icon and the installed desktop icons) |\n");
         text.Append("| Fonts/ | NanumSquareRound (Hangul and Latin) under the SIL Open Font License in `Fonts/OFL.txt`; not generated |\n");
         text.Append("| Scenes/ | the scene file; not generated |\n\n");
         text.Append("## Stages\n\n| Stage | Picture | Size | Starts locked |\n|---|---|---|---|\n");

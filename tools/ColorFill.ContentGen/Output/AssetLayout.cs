@@ -3,7 +3,7 @@ namespace ColorFill.ContentGen.Output;
 /// <summary>The folders of assets/ that the generator owns; everything else there (fonts, the scene) is left alone.</summary>
 internal static class AssetLayout
 {
-    public static readonly string[] OwnedFolders = ["GameTable", "Stages", "Palettes", "Sounds", "Ui"];
+    public static readonly string[] OwnedFolders = ["GameTable", "Stages", "Palettes", "Sounds", "Ui", "Icons"];
 
     public const string Readme = "README.md";
 

@@ -14,7 +14,8 @@ internal static class TitleLogo
 {
     public const int Width = 560, Height = 300;
 
-    private static readonly SKColor[] Paints =
+    /// <summary>The six paints of the game's art, warm to cool (the app icon uses them too).</summary>
+    public static readonly SKColor[] Paints =
     [
         new(0xFF, 0x6B, 0x6B), new(0xFF, 0xA9, 0x4D), new(0xFF, 0xD9, 0x3D), new(0x6B, 0xCB, 0x77),
         new(0x4D, 0x96, 0xFF), new(0x9D, 0x4E, 0xDD),
@@ -106,7 +107,7 @@ internal static class TitleLogo
     }
 
     /// <summary>A paint splat: a round blot, a few droplets flung outwards.</summary>
-    private static void Splash(SKCanvas c, float x, float y, float r, SKColor colour, Rng rng)
+    public static void Splash(SKCanvas c, float x, float y, float r, SKColor colour, Rng rng)
     {
         using var paint = SuperCanvas.Solid(colour);
         var blot = new List<SKPoint>();

@@ -10,9 +10,6 @@ namespace ColorFill.Engine.Hosting.Raylib;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
-
     // A frame that took longer (a stall, a breakpoint) still only moves the game on by this much.
     private const float LongestFrame = 0.1f;
     private const float FirstFrame = 1f / 60f;
@@ -21,25 +18,40 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibRenderBackend render;
     private readonly RaylibAudioBackend audio;
     private readonly float? fixedDeltaTime;
+    private readonly RaylibWindow gameWindow;
 
-    /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on.</summary>
-    public RaylibHost(EngineOptions options, int width = DefaultWidth, int height = DefaultHeight, float? fixedDeltaTime = null)
+    /// <summary>
+    /// Opens the window, at the given size or else as the player left it; throws
+    /// <see cref="DisplayUnavailableException"/> when there is no display to open it on.
+    /// </summary>
+    public RaylibHost(EngineOptions options, int? width = null, int? height = null, float? fixedDeltaTime = null)
     {
-        OpenWindow(width, height);
+        ThrowWithoutDisplay();
         this.fixedDeltaTime = fixedDeltaTime;
         render = new RaylibRenderBackend();
         audio = new RaylibAudioBackend();
         try
         {
+            // The engine comes first: it reads the settings that say how to open the window.
             Runtime = new EngineRuntime(options, render, audio);
+            gameWindow = RaylibWindow.Open(Runtime.App, Runtime.Resources.Root, width, height);
         }
         catch
         {
+            Runtime?.Dispose();
             audio.Dispose();
-            Rl.CloseWindow();
+            if (Rl.IsWindowReady())
+            {
+                Rl.CloseWindow();
+            }
+
             throw;
         }
 
+        // Escape is the game's back key, not a way out of the window.
+        Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        // The host paces the frames itself (see Run).
+        Rl.SetTargetFPS(0);
         Runtime.App.UrlOpener = DesktopUrlOpener.Open;
     }
 
@@ -60,6 +72,7 @@ public sealed class RaylibHost : IDisposable
         while (true)
         {
             var live = RaylibInput.Read();
+            gameWindow.Track();
             if (live.CloseRequested)
             {
                 if (settings.ScreenshotPath is not null)
@@ -110,6 +123,7 @@ public sealed class RaylibHost : IDisposable
 
     public void Dispose()
     {
+        gameWindow.Remember();
         Runtime.Dispose();
         audio.Dispose();
         Rl.CloseWindow();
@@ -125,27 +139,12 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private static void OpenWindow(int width, int height)
+    private static void ThrowWithoutDisplay()
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             throw new DisplayUnavailableException("there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set)");
         }
-
-        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
-        Rl.InitWindow(width, height, "ColorFill");
-        if (!Rl.IsWindowReady())
-        {
-            throw new DisplayUnavailableException("the window system refused to open a window");
-        }
-
-        // Escape is the game's back key, not a way out of the window.
-        Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
-        // A window shrunk to nothing would leave the game no screen to fit into.
-        Rl.SetWindowMinSize(Math.Min(width, 180), Math.Min(height, 320));
-        // The host paces the frames itself (see Run).
-        Rl.SetTargetFPS(0);
     }
 
     private readonly record struct WindowState(bool Focused, bool Minimized, bool Hidden)

@@ -1,0 +1,18 @@
+namespace ColorFill.Engine.Application;
+
+/// <summary>
+/// The player's preferences kept in "settings.json" (see <see cref="SettingsFile"/>). A new setting is one
+/// property here with its default; files written before it existed simply get that default.
+/// </summary>
+public sealed class GameSettings
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+
+    /// <summary>The window's size in pixels when it is not full screen.</summary>
+    public int WindowWidth { get; set; } = DefaultWindowWidth;
+
+    public int WindowHeight { get; set; } = DefaultWindowHeight;
+
+    public bool FullScreen { get; set; }
+}

@@ -1,0 +1,48 @@
+using System.Text.Json;
+using ColorFill.Engine.Frames;
+
+namespace ColorFill.Engine.Application;
+
+/// <summary>
+/// Reads and writes the player's preferences as JSON in the data root. A missing file gives the defaults;
+/// a damaged one gives the defaults and a log line, and is replaced at the next save.
+/// </summary>
+public static class SettingsFile
+{
+    public const string FileName = "settings.json";
+
+    public static string PathIn(string dataRoot) => Path.Combine(dataRoot, FileName);
+
+    public static GameSettings Load(string dataRoot)
+    {
+        var path = PathIn(dataRoot);
+        try
+        {
+            return JsonSerializer.Deserialize(File.ReadAllBytes(path), GameSettingsJson.Default.GameSettings)
+                ?? throw new JsonException("the file holds null");
+        }
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new GameSettings();
+        }
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"cannot read the settings file {path} ({error.Message}); using the default settings");
+            return new GameSettings();
+        }
+    }
+
+    /// <summary>Replaces the file in one step; a failure is logged, since losing a preference must not stop the game.</summary>
+    public static void Save(string dataRoot, GameSettings settings)
+    {
+        var path = PathIn(dataRoot);
+        try
+        {
+            AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(settings, GameSettingsJson.Default.GameSettings));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"cannot write the settings file {path}: {error.Message}");
+        }
+    }
+}
