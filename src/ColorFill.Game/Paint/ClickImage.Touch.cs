@@ -72,7 +72,11 @@ public sealed partial class ClickImage
         Main.m_Stage.m_isClear = window.isAllClear();
     }
 
-    /// <summary>Reverts the last fill: each pixel becomes (skin + the recorded pixel) × 0.5, or the recorded pixel itself when it was transparent.</summary>
+    /// <summary>
+    /// Reverts the last fill: a region that was unpainted becomes the recorded transparent pixel again; over an
+    /// earlier fill, the earlier colour is worked out from the recorded pixel and the skin under it, and filled
+    /// again. Then the slot of the region's entry recounts and the clear flag follows.
+    /// </summary>
     public void Undo()
     {
         if (m_UndoList.Count == 0)
@@ -87,7 +91,8 @@ public sealed partial class ClickImage
             var old = (Color32)last.m_OldColor;
             if (last.m_OldColor.A != 0f)
             {
-                FillCell(last.m_Cell, old, result);
+                var first = last.m_Cell.m_CellList.First;
+                FillCell(last.m_Cell, PixelBlend.Unblend(m_SkinTexture!.GetPixel32(first.x, first.y), old), result);
             }
             else
             {
@@ -103,6 +108,8 @@ public sealed partial class ClickImage
         }
 
         m_UndoList.RemoveAt(m_UndoList.Count - 1);
+        RecountSlotOf(last.m_Cell);
+        Main.m_Stage.m_isClear = Main.m_StageWindow.isAllClear();
     }
 
     public bool GetSpritePixelColorUnderMousePointer(SpriteRenderer? spriteRenderer, out Color color, out Vector2 _PixelPos, Vector2 _Offset)
@@ -130,6 +137,18 @@ public sealed partial class ClickImage
         }
 
         result.MarkChanged(cell.m_CellList.Bounds);
+    }
+
+    /// <summary>An undone region may be unpainted again, so its entry's slot (whichever is the current one) must not stay done.</summary>
+    private static void RecountSlotOf(SameColorCell cell)
+    {
+        foreach (var slot in Main.m_StageWindow.m_ColorSlotList)
+        {
+            if (slot.m_isUse && slot.m_SameColorPack?.Contains(cell) == true)
+            {
+                slot.UpdateWindow();
+            }
+        }
     }
 
     private SameColorCell? FindCell(Color color)

@@ -18,6 +18,14 @@ public static class PixelBlend
     public static Color32 Blend(Color32 skin, Color32 color) =>
         new(Average(skin.R, color.R), Average(skin.G, color.G), Average(skin.B, color.B), Average(skin.A, color.A));
 
+    /// <summary>
+    /// The colour f that was blended with the skin pixel into this pixel, within one level per channel: the blend
+    /// rounds half of s + f up, so two values of f give the same pixel and the lower one is taken. For a pixel that is
+    /// such a blend, blending the skin pixel with the result gives the pixel back exactly.
+    /// </summary>
+    public static Color32 Unblend(Color32 skin, Color32 blended) =>
+        new(Recover(skin.R, blended.R), Recover(skin.G, blended.G), Recover(skin.B, blended.B), Recover(skin.A, blended.A));
+
     /// <summary>target[i] = Blend(skin[i], color) for a whole run.</summary>
     public static void Blend(ReadOnlySpan<Color32> skin, Color32 color, Span<Color32> target)
     {
@@ -47,4 +55,6 @@ public static class PixelBlend
     }
 
     private static byte Average(byte a, byte b) => (byte)((a + b + 1) >> 1);
+
+    private static byte Recover(byte skin, byte blended) => (byte)Math.Clamp((2 * blended) - skin - 1, 0, 255);
 }

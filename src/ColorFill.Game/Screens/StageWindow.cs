@@ -156,18 +156,21 @@ public sealed class StageWindow : Component
         m_ClickImage.ShowMaskImage(_ColorListSlot.m_SameColorPack!);
     }
 
-    /// <summary>Stage cleared: every slot in use is done (true when none is in use).</summary>
+    /// <summary>Stage cleared: every slot in use is done. With none in use (a picture that failed to load) there is nothing to win.</summary>
     public bool isAllClear()
     {
+        var any = false;
         foreach (var slot in m_ColorSlotList)
         {
             if (slot.m_isUse && !slot.m_isClear)
             {
                 return false;
             }
+
+            any |= slot.m_isUse;
         }
 
-        return true;
+        return any;
     }
 
     /// <summary>Free-colour mode: any region can be painted with the free colour, so the highlight goes.</summary>

@@ -139,7 +139,7 @@ public sealed class MaskAndCompletionTests : IDisposable
     }
 
     [Fact]
-    public void Undo_does_not_recount_the_slot()
+    public void Undo_recounts_the_slot()
     {
         paint.Choose(Pack(B));
         paint.Tap(1005, 505);
@@ -147,7 +147,7 @@ public sealed class MaskAndCompletionTests : IDisposable
 
         paint.Surface.Undo();
 
-        Assert.True(paint.SlotOf(Pack(B)).m_isClear);
+        Assert.False(paint.SlotOf(Pack(B)).m_isClear);
         Assert.Equal(1, paint.Surface.isClear(Pack(B)));
     }
 }

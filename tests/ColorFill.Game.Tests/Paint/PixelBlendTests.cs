@@ -27,6 +27,28 @@ public sealed class PixelBlendTests
         }
     }
 
+    [Fact]
+    public void Unblending_finds_the_blended_colour_within_one_level_and_blends_back_to_the_same_pixel_for_every_pair()
+    {
+        for (var s = 0; s < 256; s++)
+        {
+            for (var f = 0; f < 256; f++)
+            {
+                var skin = new Color32((byte)s, (byte)(255 - s), (byte)s, (byte)(255 - s));
+                var colour = new Color32((byte)f, (byte)f, (byte)(255 - f), (byte)(255 - f));
+                var blended = PixelBlend.Blend(skin, colour);
+
+                var found = PixelBlend.Unblend(skin, blended);
+
+                Assert.Equal(blended, PixelBlend.Blend(skin, found));
+                Assert.InRange(found.R - colour.R, -1, 1);
+                Assert.InRange(found.G - colour.G, -1, 1);
+                Assert.InRange(found.B - colour.B, -1, 1);
+                Assert.InRange(found.A - colour.A, -1, 1);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

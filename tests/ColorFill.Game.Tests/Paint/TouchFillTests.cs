@@ -292,24 +292,66 @@ public sealed class TouchFillTests : IDisposable
         Assert.Empty(paint.Surface.m_UndoList);
     }
 
-    [Fact]
-    public void Undo_of_a_fill_over_a_fill_blends_the_skin_with_the_recorded_pixel()
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(255, 255, 255, 255)]
+    [InlineData(250, 5, 120, 255)]
+    [InlineData(1, 254, 128, 77)]
+    public void Undo_of_a_fill_over_a_fill_brings_back_the_earlier_colour(byte r, byte g, byte b, byte a)
     {
+        // The earlier fill is a free colour; the later one is the region's own colour.
         Open();
+        var earlier = new Color32(r, g, b, a);
         paint.Choose(Pack(H1));
+        paint.Window.m_PickMode = 1;
+        paint.Pick.m_CurPickColor = (Color)earlier;
         paint.Tap(705, 505);
         var first = Cell(H1).m_CellList.First;
         var recorded = paint.ResultTexture.GetPixel32(first.x, first.y);
-        paint.Window.m_PickMode = 1;
+        paint.Window.m_PickMode = 0;
         paint.Tap(705, 505);
         Assert.Equal((Color)recorded, paint.Surface.m_UndoList[^1].m_OldColor);
+        Assert.Equal((Color)H1, paint.Surface.m_UndoList[^1].m_NewColor);
+        var uploads = paint.ResultTexture.UploadCount;
 
         paint.Surface.Undo();
 
         Assert.Equal(Color.Clear, Assert.Single(paint.Surface.m_UndoList).m_OldColor);
+        Assert.Equal(uploads + 1, paint.ResultTexture.UploadCount);
+        Assert.Equal(recorded, paint.ResultTexture.GetPixel32(first.x, first.y));
         foreach (var pixel in Cell(H1).m_CellList)
         {
-            Assert.Equal(PixelBlend.Blend(skin.GetPixel32(pixel.x, pixel.y), recorded), paint.ResultTexture.GetPixel32(pixel.x, pixel.y));
+            var expected = PixelBlend.Blend(skin.GetPixel32(pixel.x, pixel.y), earlier);
+            var actual = paint.ResultTexture.GetPixel32(pixel.x, pixel.y);
+            Assert.True(
+                Math.Abs(expected.R - actual.R) <= 1 && Math.Abs(expected.G - actual.G) <= 1 && Math.Abs(expected.B - actual.B) <= 1 && Math.Abs(expected.A - actual.A) <= 1,
+                $"pixel {pixel.x},{pixel.y}: expected {expected} within one level, got {actual}");
+        }
+    }
+
+    [Fact]
+    public void Undoing_three_fills_over_each_other_walks_back_through_their_colours()
+    {
+        Open();
+        Color32[] colours = [new(250, 5, 120, 255), new(3, 200, 90, 255), new(128, 64, 32, 255)];
+        paint.Choose(Pack(H1));
+        paint.Window.m_PickMode = 1;
+        foreach (var colour in colours)
+        {
+            paint.Pick.m_CurPickColor = (Color)colour;
+            paint.Tap(705, 505);
+        }
+
+        for (var undone = 1; undone < colours.Length; undone++)
+        {
+            paint.Surface.Undo();
+            var expected = colours[^(undone + 1)];
+            Assert.All(Cell(H1).m_CellList, pixel =>
+            {
+                var blended = PixelBlend.Blend(skin.GetPixel32(pixel.x, pixel.y), expected);
+                var actual = paint.ResultTexture.GetPixel32(pixel.x, pixel.y);
+                Assert.True(Math.Abs(blended.R - actual.R) <= 1 && Math.Abs(blended.G - actual.G) <= 1 && Math.Abs(blended.B - actual.B) <= 1, $"after {undone} undos: expected {blended}, got {actual}");
+            });
         }
     }
 

@@ -71,10 +71,10 @@ public sealed class StageWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_all_clear_test_looks_only_at_the_slots_in_use()
+    public void The_all_clear_test_looks_only_at_the_slots_in_use_and_needs_one()
     {
         Rebuild();
-        Assert.True(Screen.isAllClear());
+        Assert.False(Screen.isAllClear());
 
         Rebuild(Packs(5));
         Assert.True(Screen.isAllClear());
