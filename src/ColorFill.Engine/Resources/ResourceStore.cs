@@ -39,6 +39,19 @@ public sealed class ResourceStore
     /// <summary>The asset, or null (logged once per name) when there is no such file or it cannot be read.</summary>
     public object? Load(string name, Type type)
     {
+        var asset = Load(name, type, out var problem);
+        if (problem is not null)
+        {
+            ReportMissing(name, type, problem);
+        }
+
+        return asset;
+    }
+
+    /// <summary>The asset, or null and why: no such file, or one that cannot be read (not logged).</summary>
+    public object? Load(string name, Type type, out string? problem)
+    {
+        problem = null;
         if (loaded.TryGetValue((name, type), out var cached))
         {
             return cached;
@@ -47,7 +60,7 @@ public sealed class ResourceStore
         var path = FindFile(name, type);
         if (path is null)
         {
-            ReportMissing(name, type, "no such asset");
+            problem = "no such asset";
             return null;
         }
 
@@ -59,7 +72,7 @@ public sealed class ResourceStore
         }
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            ReportMissing(name, type, error.Message);
+            problem = error.Message;
             return null;
         }
     }
@@ -126,7 +139,14 @@ public sealed class ResourceStore
             return type == typeof(Sprite) ? Sprite.Whole(texture) : texture;
         }
 
-        return type == typeof(AudioClip) ? new AudioClip(Path.GetFileNameWithoutExtension(path), path) : new FontAsset(name, path);
+        if (type == typeof(AudioClip))
+        {
+            return new AudioClip(Path.GetFileNameWithoutExtension(path), path);
+        }
+
+        // The glyph rasteriser reads the file later and trusts it, so a damaged font is refused here.
+        FontFile.Check(File.ReadAllBytes(path));
+        return new FontAsset(name, path);
     }
 
     private void ReportMissing(string name, Type type, string reason)

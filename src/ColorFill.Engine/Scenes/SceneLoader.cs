@@ -229,7 +229,7 @@ public sealed class SceneLoader
             if (value.TryGetProperty("asset", out var asset))
             {
                 var name = Text(asset, at + ".asset");
-                return resources.Load(name, type) ?? throw Error(context, at, $"asset \"{name}\" of type {type.Name} is missing");
+                return resources.Load(name, type, out var problem) ?? throw Error(context, at, $"{type.Name} asset \"{name}\" cannot be loaded from {resources.Root}: {problem}");
             }
 
             if (value.TryGetProperty("blankTexture", out var size))
