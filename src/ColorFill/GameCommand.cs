@@ -71,7 +71,7 @@ internal static class GameCommand
         return root;
     }
 
-    private static string DataRoot(DirectoryInfo? option)
+    internal static string DataRoot(DirectoryInfo? option)
     {
         if (option is not null)
         {

@@ -55,6 +55,26 @@ public static class ImageCodec
         return new Texture2D(width, height, pixels, format);
     }
 
+    /// <summary>
+    /// The width and height an image file declares in its header, without decoding its pixels; null when the
+    /// data is not an image Skia can read.
+    /// </summary>
+    public static (int Width, int Height)? ReadSize(ReadOnlySpan<byte> data)
+    {
+        using var skData = SKData.CreateCopy(data);
+        using var codec = SKCodec.Create(skData);
+        return codec is null ? null : (codec.Info.Width, codec.Info.Height);
+    }
+
+    /// <summary>Encodes the texture as a baseline JPEG (alpha dropped) at the given quality, 1 to 100.</summary>
+    public static byte[] EncodeJpeg(Texture2D texture, int quality)
+    {
+        ObjectDisposedException.ThrowIf(texture.IsDestroyed, texture);
+        ArgumentOutOfRangeException.ThrowIfLessThan(quality, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(quality, 100);
+        return SkiaEncoding.Encode(texture, pixmap => pixmap.Encode(new SKJpegEncoderOptions(quality, SKJpegEncoderDownsample.Downsample420, SKJpegEncoderAlphaOption.Ignore)));
+    }
+
     /// <summary>Encodes the texture as an 8-bit RGBA PNG with <see cref="PngEncodeSettings.Default"/>.</summary>
     public static byte[] EncodePng(Texture2D texture) => EncodePng(texture, PngEncodeSettings.Default);
 

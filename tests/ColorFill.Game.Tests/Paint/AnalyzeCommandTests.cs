@@ -1,4 +1,3 @@
-using System.Reflection;
 using ColorFill.Engine.Graphics;
 using ColorFill.Game.Tests.Support;
 
@@ -14,31 +13,7 @@ public sealed class AnalyzeCommandTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    /// <summary>
-    /// Runs the executable's command line in this process. The test project builds the executable without
-    /// referencing it (the end-to-end test starts it), so its assembly is loaded from its own output folder.
-    /// </summary>
-    private static (int ExitCode, string Output, string Error) Run(params string[] args)
-    {
-        // .../tests/ColorFill.Game.Tests/bin/<configuration>/<framework>/
-        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var assembly = Path.Combine(TestPaths.RepositoryRoot, "src", "ColorFill", "bin", output.Parent!.Name, output.Name, "colorfill.dll");
-        var main = Assembly.LoadFrom(assembly).GetType("ColorFill.Program", throwOnError: true)!.GetMethod("Main", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)!;
-        var (oldOut, oldError) = (Console.Out, Console.Error);
-        var (standardOut, standardError) = (new StringWriter(), new StringWriter());
-        Console.SetOut(standardOut);
-        Console.SetError(standardError);
-        try
-        {
-            var exitCode = (int)main.Invoke(null, [args])!;
-            return (exitCode, standardOut.ToString(), standardError.ToString());
-        }
-        finally
-        {
-            Console.SetOut(oldOut);
-            Console.SetError(oldError);
-        }
-    }
+    private static (int ExitCode, string Output, string Error) Run(params string[] args) => ProgramRunner.Run(args);
 
     private string Save(Texture2D picture)
     {
