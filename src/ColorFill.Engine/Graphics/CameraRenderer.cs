@@ -5,7 +5,8 @@ namespace ColorFill.Engine.Graphics;
 
 /// <summary>
 /// Draws what a camera sees: the active sprite layers under its render root, lowest sorting order first
-/// (scene order among equals), each as an axis-aligned quad clipped to the camera's viewport.
+/// (scene order among equals), each as an axis-aligned quad clipped to the camera's viewport, then the
+/// overlays on the camera's object.
 /// </summary>
 public static class CameraRenderer
 {
@@ -28,11 +29,19 @@ public static class CameraRenderer
             Draw(camera, layer, viewport, backend);
         }
 
+        foreach (var overlay in camera.GameObject.GetComponents<ICameraOverlay>())
+        {
+            if (overlay is Component { IsActiveAndEnabled: true })
+            {
+                overlay.DrawOver(camera, backend);
+            }
+        }
+
         backend.PopClip();
     }
 
     /// <summary>The window rectangle a layer's sprite covers as this camera shows it (rotations ignored).</summary>
-    internal static Rect ScreenRectOf(Camera camera, SpriteRenderer layer, Sprite sprite)
+    public static Rect ScreenRectOf(Camera camera, SpriteRenderer layer, Sprite sprite)
     {
         var transform = layer.Transform;
         var scale = transform.LossyScale;

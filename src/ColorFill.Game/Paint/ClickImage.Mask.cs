@@ -8,6 +8,12 @@ public sealed partial class ClickImage
     /// <summary>The mask's highlight colour, grey (0.5, 0.5, 0.5, 1), as the texture stores it.</summary>
     private static readonly Color32 MaskGrey = (Color32)Color.Grey;
 
+    /// <summary>The entry whose regions are grey on the mask now, or null while the mask is clear.</summary>
+    public SameColorPack? HighlightedPack { get; private set; }
+
+    /// <summary>Whether the region is painted: the result pixel at its first pixel is not transparent.</summary>
+    public bool IsPainted(SameColorCell _Cell) => IsPainted(_Cell, ResultTexture);
+
     /// <summary>Moves the grey highlight from the entry chosen before to this one.</summary>
     public void ShowMaskImage(SameColorPack _SameColorPack)
     {
@@ -24,11 +30,13 @@ public sealed partial class ClickImage
         }
 
         m_LastSelectSameColorPack = _SameColorPack;
+        HighlightedPack = _SameColorPack;
     }
 
     /// <summary>Clears the whole mask, as many rows as the coded picture has (the whole mask before there is one).</summary>
     public void ResetMaskImage()
     {
+        HighlightedPack = null;
         var mask = MaskTexture;
         if (mask is null)
         {

@@ -7,6 +7,7 @@ using ColorFill.Engine.Resources;
 using ColorFill.Engine.Scenes;
 using ColorFill.Game.Data;
 using ColorFill.Game.Frame;
+using ColorFill.Game.Numbers;
 using ColorFill.Game.Screens;
 
 namespace ColorFill.Game.Paint;
@@ -40,6 +41,9 @@ public sealed partial class ClickImage : Component
     public bool m_LoadImage;
     private int iPianoCnt;
 
+    /// <summary>Where each region's number goes; worked out on a worker once the regions are known.</summary>
+    public StageLabelPoints m_LabelPoints = new();
+
     // LineColor2 as the textures store it, so clearing a row is one block copy.
     private Color32[] m_LineColor32 = new Color32[CodedPicture.Size];
 
@@ -70,6 +74,7 @@ public sealed partial class ClickImage : Component
         m_SameColorCell.Clear();
         m_SameColorPack.Clear();
         m_UndoList.Clear();
+        m_LabelPoints.Forget();
         LetGoOfStage();
         Assets.UnloadUnused();
         var t0 = Stopwatch.GetTimestamp();
@@ -114,7 +119,9 @@ public sealed partial class ClickImage : Component
             ClearRows(mask, 1, codedPicture.Height);
         }
 
+        HighlightedPack = null;
         Scanner.Scan(codedPicture, m_SameColorCell);
+        m_LabelPoints.Start(m_SameColorCell, codedPicture.Width, codedPicture.Height);
         ShowOutline(Scanner.Outline, skin, result);
         LogTiming("s2 ", t1);
         var t2 = Stopwatch.GetTimestamp();

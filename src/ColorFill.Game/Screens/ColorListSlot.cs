@@ -2,13 +2,15 @@ using System.Globalization;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Frame;
+using ColorFill.Game.Numbers;
 using ColorFill.Game.Paint;
 
 namespace ColorFill.Game.Screens;
 
 /// <summary>
-/// One palette entry in the play screen's colour list: a swatch in the entry's colour, the number of its
-/// regions still to paint, and a clear mark when none is left. Slots are pooled by the play screen.
+/// One palette entry in the play screen's colour list: a swatch in the entry's colour with the entry's number
+/// on it, the number of its regions still to paint, and a clear mark when none is left. Slots are pooled by
+/// the play screen.
 /// </summary>
 public sealed class ColorListSlot : Component
 {
@@ -21,6 +23,7 @@ public sealed class ColorListSlot : Component
     public UiSprite? m_EmptySprite;
     public GameObject? m_ClearMarkObj;
     public UiLabel? m_LeftCntLabel;
+    public UiLabel? m_NumberLabel;
     public SameColorPack? m_SameColorPack;
     public bool m_isClear;
     public float m_fPlayTime;
@@ -31,6 +34,12 @@ public sealed class ColorListSlot : Component
         if (m_EmptySprite is not null)
         {
             m_EmptySprite.Color = _SameColorPack.m_MainColor;
+        }
+
+        if (m_NumberLabel is not null)
+        {
+            m_NumberLabel.Text = PaletteNumbers.Of(Main.m_StageWindow.m_ClickImage.m_SameColorPack, _SameColorPack).ToString(CultureInfo.InvariantCulture);
+            m_NumberLabel.Color = PaletteNumbers.InkOn(_SameColorPack.m_MainColor);
         }
 
         UpdateWindow();

@@ -111,6 +111,23 @@ public sealed class CameraRendererTests : IDisposable
         Assert.Equal(1, layer.Sprite.Texture.UploadCount);
     }
 
+    [Fact]
+    public void Overlays_on_the_cameras_object_draw_after_its_layers_inside_its_clip_unless_disabled()
+    {
+        AddLayer("picture", new Texture2D(8, 8), order: 0);
+        var overlay = camera.GameObject.AddComponent<MarkOverlay>();
+        var off = camera.GameObject.AddComponent<MarkOverlay>();
+        off.Enabled = false;
+        camera.Rect = new Rect(0, 0, 0.5f, 0.5f);
+
+        CameraRenderer.Render(camera, display);
+
+        Assert.Equal(["clip", "upload", "texture", "rectangle", "unclip"], display.Calls);
+        Assert.Equal((camera, 1), (overlay.DrawnFor, overlay.Draws));
+        Assert.Equal(0, off.Draws);
+        Assert.Equal(new Rect(0, 0, 360, 640), display.Clips.Single());
+    }
+
     private SpriteRenderer AddLayer(string name, Texture2D texture, int order, Vector2? pivot = null)
     {
         texture.Name = name;
@@ -128,4 +145,18 @@ public sealed class CameraRendererTests : IDisposable
             MathF.Abs(expected.X - actual.X) < 1e-3f && MathF.Abs(expected.Y - actual.Y) < 1e-3f &&
             MathF.Abs(expected.Width - actual.Width) < 1e-3f && MathF.Abs(expected.Height - actual.Height) < 1e-3f,
             $"expected {expected}, got {actual}");
+
+    private sealed class MarkOverlay : Component, ICameraOverlay
+    {
+        public Camera? DrawnFor { get; private set; }
+
+        public int Draws { get; private set; }
+
+        public void DrawOver(Camera camera, IRenderBackend backend)
+        {
+            DrawnFor = camera;
+            Draws++;
+            backend.DrawRectangle(new Rect(1, 1, 2, 2), Color.Black);
+        }
+    }
 }

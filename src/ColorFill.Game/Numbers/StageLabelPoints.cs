@@ -1,0 +1,85 @@
+using ColorFill.Engine.Frames;
+using ColorFill.Game.Paint;
+
+namespace ColorFill.Game.Numbers;
+
+/// <summary>
+/// The label points of the open stage's regions, computed on a worker when the stage opens so that opening
+/// does not wait for them. Until they are ready (and after a newer stage has opened) there are none; a
+/// computation that a newer stage overtook is cancelled and its result dropped.
+/// </summary>
+public sealed class StageLabelPoints
+{
+    // One finder for every stage, so its large buffers are made once; the lock keeps a cancelled run off them.
+    private static readonly LabelPointFinder Finder = new();
+    private static readonly object FinderLock = new();
+
+    private CancellationTokenSource? running;
+    private volatile Ready? ready;
+    private int stage;
+
+    /// <summary>The label point of each region of the open stage, in region order, once they are ready; else null.</summary>
+    public LabelPoint[]? Points => ready is { } done && done.Stage == stage ? done.Points : null;
+
+    /// <summary>Drops the points of the stage before (a new stage is opening) and stops their computation if it still runs.</summary>
+    public void Forget()
+    {
+        running?.Cancel();
+        running = null;
+        stage++;
+    }
+
+    /// <summary>Starts the computation for a stage's regions. Their runs are copied now: the scanner reuses its storage for the next stage.</summary>
+    public void Start(IReadOnlyList<SameColorCell> cells, int width, int height)
+    {
+        Forget();
+        var cancel = running = new CancellationTokenSource();
+        var thisStage = stage;
+        var runs = new PixelRun[cells.Count][];
+        for (var i = 0; i < runs.Length; i++)
+        {
+            runs[i] = cells[i].m_CellList.Runs.ToArray();
+        }
+
+        Task.Run(() =>
+        {
+            try
+            {
+                LabelPoint[] points;
+                lock (FinderLock)
+                {
+                    points = Finder.Find(runs, width, height, cancel.Token);
+                }
+
+                ready = new Ready(thisStage, points);
+            }
+            catch (OperationCanceledException)
+            {
+                // A newer stage opened; its own computation follows.
+            }
+            catch (Exception error)
+            {
+                Log.Error($"the label points of the stage could not be computed, so its areas show no numbers: {error.Message}");
+            }
+        });
+    }
+
+    /// <summary>Waits until the last started computation has finished (for tests and benchmarks).</summary>
+    public bool WaitReady(TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (Points is null)
+        {
+            if (DateTime.UtcNow > until)
+            {
+                return false;
+            }
+
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
+    private sealed record Ready(int Stage, LabelPoint[] Points);
+}
