@@ -23,6 +23,9 @@ internal sealed class StageZeroChecks
     // Two screenshots of the same unpainted area agree to rounding.
     private const int SameTolerance = 2;
 
+    // How far above an area's deepest pixel, as a share of its depth, two screenshots are compared.
+    private const float BesideNumber = 0.85f;
+
     private const int PraiseLabelId = 801;
 
     // Pixels of the text colour that a drawn line of praise has at least; an empty label has none.
@@ -88,12 +91,16 @@ internal sealed class StageZeroChecks
         }
     }
 
-    /// <summary>The two screenshots of the play screen show each of the regions alike.</summary>
+    /// <summary>
+    /// The two screenshots of the play screen show each of the regions alike. They are compared above the deepest
+    /// pixel, where the area's number is not (it is drawn stronger or fainter as the chosen colour changes) but the
+    /// area's largest inner circle still is.
+    /// </summary>
     public void AssertUnchangedOnScreen(Screenshot shot, Screenshot before, IEnumerable<SameColorCell> regions)
     {
         foreach (var target in TargetsOf(regions))
         {
-            var point = view.PointOf(target.Pixel);
+            var point = view.PointOf(new Vecter2D(target.Pixel.x, target.Pixel.y + (int)(BesideNumber * target.Depth)));
             Assert.True(Distance(shot.At(point), before.At(point)) <= SameTolerance, $"at {point} the area of {Name(target.Cell)} shows {shot.At(point)}, where it showed {before.At(point)} before");
         }
     }
