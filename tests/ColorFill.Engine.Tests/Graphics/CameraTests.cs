@@ -1,8 +1,8 @@
 using System.Numerics;
 using ColorFill.Engine.Graphics;
-using Plane = ColorFill.Engine.Graphics.Plane;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Tests.Support;
+using Plane = ColorFill.Engine.Graphics.Plane;
 
 namespace ColorFill.Engine.Tests.Graphics;
 

@@ -9,16 +9,16 @@ namespace ColorFill.ContentGen.Imaging;
 /// </summary>
 internal sealed class SuperCanvas : IDisposable
 {
-    private readonly SKBitmap _bitmap;
+    private readonly SKBitmap bitmap;
 
     public SuperCanvas(int width, int height, int factor = 8)
     {
         Width = width;
         Height = height;
         Factor = factor;
-        _bitmap = new SKBitmap(new SKImageInfo(width * factor, height * factor, SKColorType.Rgba8888, SKAlphaType.Premul));
-        _bitmap.Erase(SKColors.Transparent);
-        Canvas = new SKCanvas(_bitmap);
+        bitmap = new SKBitmap(new SKImageInfo(width * factor, height * factor, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        Canvas = new SKCanvas(bitmap);
         Canvas.Scale(factor);
     }
 
@@ -56,9 +56,9 @@ internal sealed class SuperCanvas : IDisposable
         Canvas.Flush();
         var image = new PixelImage(Width, Height);
         int f = Factor;
-        int stride = _bitmap.Width;
+        int stride = bitmap.Width;
         int samples = f * f;
-        uint* src = (uint*)_bitmap.GetPixels();
+        uint* src = (uint*)bitmap.GetPixels();
         for (int y = 0; y < Height; y++)
         {
             for (int x = 0; x < Width; x++)
@@ -98,6 +98,6 @@ internal sealed class SuperCanvas : IDisposable
     public void Dispose()
     {
         Canvas.Dispose();
-        _bitmap.Dispose();
+        bitmap.Dispose();
     }
 }

@@ -3,12 +3,12 @@ namespace ColorFill.ContentGen.Maths;
 /// <summary>Hash-based value noise: smooth, seeded, and cheap enough to run per pixel.</summary>
 internal sealed class ValueNoise(uint seed)
 {
-    private readonly uint _seed = seed * 0x9E3779B1u + 0x7F4A7C15u;
+    private readonly uint mixedSeed = seed * 0x9E3779B1u + 0x7F4A7C15u;
 
     /// <summary>A value in [-1, 1] for lattice point (x, y).</summary>
     public double Lattice(int x, int y)
     {
-        uint h = (uint)x * 0x8DA6B343u ^ (uint)y * 0xD8163841u ^ _seed;
+        uint h = (uint)x * 0x8DA6B343u ^ (uint)y * 0xD8163841u ^ mixedSeed;
         h ^= h >> 15;
         h *= 0x2C1B3C6Du;
         h ^= h >> 12;

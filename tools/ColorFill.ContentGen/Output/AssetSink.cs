@@ -8,18 +8,18 @@ namespace ColorFill.ContentGen.Output;
 /// </summary>
 internal sealed class AssetSink(string root)
 {
-    private readonly ConcurrentDictionary<string, long> _written = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, long> written = new(StringComparer.Ordinal);
 
     public string Root { get; } = Path.GetFullPath(root);
 
     /// <summary>Paths written so far, relative to <see cref="Root"/>, with '/' separators.</summary>
-    public IReadOnlyCollection<string> Written => [.. _written.Keys.Order(StringComparer.Ordinal)];
+    public IReadOnlyCollection<string> Written => [.. written.Keys.Order(StringComparer.Ordinal)];
 
-    public long TotalBytes => _written.Values.Sum();
+    public long TotalBytes => written.Values.Sum();
 
     public void Write(string relativePath, byte[] bytes)
     {
-        if (!_written.TryAdd(relativePath, bytes.LongLength))
+        if (!written.TryAdd(relativePath, bytes.LongLength))
         {
             throw new InvalidOperationException($"{relativePath} is generated twice");
         }

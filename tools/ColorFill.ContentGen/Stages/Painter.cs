@@ -12,10 +12,10 @@ internal sealed class Painter : IDisposable
 {
     public const int Grid = 2048;
 
-    private readonly SKBitmap _bitmap;
-    private readonly SKCanvas _canvas;
-    private readonly SKPaint _fill = new() { IsAntialias = false, Style = SKPaintStyle.Fill, BlendMode = SKBlendMode.Src };
-    private readonly SKPaint _stroke = new()
+    private readonly SKBitmap bitmap;
+    private readonly SKCanvas canvas;
+    private readonly SKPaint fill = new() { IsAntialias = false, Style = SKPaintStyle.Fill, BlendMode = SKBlendMode.Src };
+    private readonly SKPaint stroke = new()
     {
         IsAntialias = false,
         Style = SKPaintStyle.Stroke,
@@ -27,10 +27,10 @@ internal sealed class Painter : IDisposable
     public Painter(int size)
     {
         Size = size;
-        _bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
-        _bitmap.Erase(SKColors.Transparent);
-        _canvas = new SKCanvas(_bitmap);
-        _canvas.Scale(size / (float)Grid);
+        bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        canvas = new SKCanvas(bitmap);
+        canvas.Scale(size / (float)Grid);
     }
 
     /// <summary>Pixels across the picture itself (2048, or 1024 for a picture the game enlarges).</summary>
@@ -43,8 +43,8 @@ internal sealed class Painter : IDisposable
 
     public void Fill(SKPath path, int entry)
     {
-        _fill.Color = Colour(Palette[entry]);
-        _canvas.DrawPath(path, _fill);
+        fill.Color = Colour(Palette[entry]);
+        canvas.DrawPath(path, fill);
     }
 
     /// <summary>Fills the path and outlines it.</summary>
@@ -64,9 +64,9 @@ internal sealed class Painter : IDisposable
     /// <summary>Strokes the path in the outline colour.</summary>
     public void Line(SKPath path, float width = Outline.Width)
     {
-        _stroke.Color = Colour(Outline.Coded);
-        _stroke.StrokeWidth = width;
-        _canvas.DrawPath(path, _stroke);
+        stroke.Color = Colour(Outline.Coded);
+        stroke.StrokeWidth = width;
+        canvas.DrawPath(path, stroke);
     }
 
     /// <summary>The same, and disposes the path.</summary>
@@ -79,8 +79,8 @@ internal sealed class Painter : IDisposable
     /// <summary>Fills the path with the outline colour itself (solid dark details).</summary>
     public void Ink(SKPath path)
     {
-        _fill.Color = Colour(Outline.Coded);
-        _canvas.DrawPath(path, _fill);
+        fill.Color = Colour(Outline.Coded);
+        canvas.DrawPath(path, fill);
         path.Dispose();
     }
 
@@ -90,20 +90,20 @@ internal sealed class Painter : IDisposable
     /// </summary>
     public unsafe void Cells(SKPath area, IReadOnlyList<SKPoint> seeds, IReadOnlyList<int> entries, float width = Outline.Width)
     {
-        _canvas.Flush();
+        canvas.Flush();
         using var mask = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Alpha8, SKAlphaType.Premul));
         mask.Erase(SKColors.Transparent);
         using (var maskCanvas = new SKCanvas(mask))
         {
             maskCanvas.Scale(Size / (float)Grid);
-            _fill.Color = SKColors.White;
-            maskCanvas.DrawPath(area, _fill);
+            fill.Color = SKColors.White;
+            maskCanvas.DrawPath(area, fill);
         }
 
         float unit = Grid / (float)Size;
         float half = width / 2;
         byte* m = (byte*)mask.GetPixels();
-        uint* dst = (uint*)_bitmap.GetPixels();
+        uint* dst = (uint*)bitmap.GetPixels();
         SKRect bounds = area.Bounds;
         int y0 = Math.Max(0, (int)(bounds.Top / unit)), y1 = Math.Min(Size, (int)(bounds.Bottom / unit) + 1);
         int x0 = Math.Max(0, (int)(bounds.Left / unit)), x1 = Math.Min(Size, (int)(bounds.Right / unit) + 1);
@@ -142,25 +142,25 @@ internal sealed class Painter : IDisposable
                 dst[y * Size + x] = toBisector < half ? Outline.Coded : Palette[entries[best]];
             }
         });
-        _bitmap.NotifyPixelsChanged();
+        bitmap.NotifyPixelsChanged();
         Line(area, width);
     }
 
     /// <summary>Hands over the finished picture.</summary>
     public unsafe PixelImage Finish()
     {
-        _canvas.Flush();
+        canvas.Flush();
         var image = new PixelImage(Size, Size);
-        new ReadOnlySpan<uint>((void*)_bitmap.GetPixels(), Size * Size).CopyTo(image.Pixels);
+        new ReadOnlySpan<uint>((void*)bitmap.GetPixels(), Size * Size).CopyTo(image.Pixels);
         return image;
     }
 
     public void Dispose()
     {
-        _fill.Dispose();
-        _stroke.Dispose();
-        _canvas.Dispose();
-        _bitmap.Dispose();
+        fill.Dispose();
+        stroke.Dispose();
+        canvas.Dispose();
+        bitmap.Dispose();
     }
 
     private static SKColor Colour(uint packed) =>

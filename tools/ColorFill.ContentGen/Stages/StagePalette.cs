@@ -9,12 +9,12 @@ namespace ColorFill.ContentGen.Stages;
 /// </summary>
 internal sealed class StagePalette
 {
-    private readonly List<uint> _colours = [];
-    private readonly HashSet<int> _greenBlue = [GreenBlue(Outline.Coded)];
+    private readonly List<uint> colours = [];
+    private readonly HashSet<int> greenBlue = [GreenBlue(Outline.Coded)];
 
-    public int Count => _colours.Count;
+    public int Count => colours.Count;
 
-    public uint this[int entry] => _colours[entry];
+    public uint this[int entry] => colours[entry];
 
     /// <summary>Adds a colour given as "#RRGGBB" and returns its entry number.</summary>
     public int Add(string hex)
@@ -36,10 +36,10 @@ internal sealed class StagePalette
             }
 
             uint colour = PixelImage.Pack(r, g, bb);
-            if (_greenBlue.Add(GreenBlue(colour)))
+            if (greenBlue.Add(GreenBlue(colour)))
             {
-                _colours.Add(colour);
-                return _colours.Count - 1;
+                colours.Add(colour);
+                return colours.Count - 1;
             }
         }
     }
