@@ -1,6 +1,10 @@
 namespace ColorFill.Engine.Frames;
 
-/// <summary>The engine log: every line goes to the console, to the log file in the data root when one is set, and to listeners.</summary>
+/// <summary>
+/// The engine log: every line goes to standard error (standard output stays free for a command's own output),
+/// to the log file in the data root when one is set, and to listeners. The log's own failures never stop the
+/// game: a log file that cannot be written any more (a full disk) is dropped with one line on standard error.
+/// </summary>
 public static class Log
 {
     private static readonly Lock Gate = new();
@@ -14,8 +18,7 @@ public static class Log
     {
         lock (Gate)
         {
-            file?.Dispose();
-            file = null;
+            CloseFile();
             if (path is null)
             {
                 return;
@@ -44,18 +47,34 @@ public static class Log
         var line = level == LogLevel.Info ? message : $"[{level.ToString().ToLowerInvariant()}] {message}";
         lock (Gate)
         {
-            (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
+            Console.Error.WriteLine(line);
             try
             {
                 file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
             }
-            catch (IOException)
+            catch (IOException error)
             {
-                // A full disk must not stop the game; the console still has the line.
+                // A full disk must not stop the game; standard error still has every line.
+                Console.Error.WriteLine($"[warning] the log file cannot be written ({error.Message}); the log goes on only here");
+                CloseFile();
             }
         }
 
         Written?.Invoke(level, message);
+    }
+
+    // Closing flushes what a failed write left in the buffer, which fails again on a full disk: the file is given up either way.
+    private static void CloseFile()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+
+        file = null;
     }
 }
 
