@@ -112,15 +112,22 @@ public sealed class CameraPanPinchZoom : Component
 
         fMinMove = PanningMoveThreshold;
         fMoveLeftTime = IdleSeconds;
-        Transform.TranslateSelf(new Vector3(-v.X * dragSpeed, -2 * v.Y * dragSpeed, 0));
+
+        // The view is 2 × size high and 2 × size × aspect wide, so the picture follows the pointer on both axes.
+        Transform.TranslateSelf(new Vector3(-2 * v.X * dragSpeed * camera.Aspect, -2 * v.Y * dragSpeed, 0));
+        KeepWithinPanLimits();
+        MarkDrag();
+    }
+
+    private void KeepWithinPanLimits()
+    {
         var position = Transform.Position;
         Transform.Position = new Vector3(Math.Clamp(position.X, -PanLimit, PanLimit), Math.Clamp(position.Y, -PanLimit, PanLimit), 0);
-        MarkDrag();
     }
 
     /// <summary>
     /// The desktop's stand-in for the pinch: each step scales the size, keeping the world point under the pointer in
-    /// place. Only over the picture of the open play screen: a hidden view keeps its last place on the screen.
+    /// place as far as the pan limits allow. Only over the picture of the open play screen: a hidden view keeps its last place on the screen.
     /// </summary>
     private void WheelZoom(Camera camera, Vector3 pointer)
     {
@@ -133,6 +140,7 @@ public sealed class CameraPanPinchZoom : Component
         camera.OrthographicSize = Math.Clamp(camera.OrthographicSize * MathF.Pow(WheelZoomFactor, Pointer.Wheel), MinOrthographicSize, MaxOrthographicSize);
         var after = camera.ScreenToWorldPoint(pointer);
         Transform.Position += before - after;
+        KeepWithinPanLimits();
         MarkDrag();
     }
 }

@@ -58,8 +58,8 @@ public sealed class CameraPanPinchZoomTests : IDisposable
 
     [Theory]
     [InlineData(4f, 0f, 128f, 0f, -8f)]
-    [InlineData(4f, 72f, 0f, -4f, 0f)]
-    [InlineData(4f, -36f, -64f, 2f, 4f)]
+    [InlineData(4f, 72f, 0f, -4.5f, 0f)]
+    [InlineData(4f, -36f, -64f, 2.25f, 4f)]
     [InlineData(13.55f, 0f, 128f, 0f, -10f)]
     [InlineData(13.55f, -72f, -128f, 10f, 10f)]
     public void A_drag_on_the_drag_area_pans_with_the_content_and_stops_at_the_limits(float size, float stepX, float stepY, float x, float y)
@@ -71,6 +71,28 @@ public sealed class CameraPanPinchZoomTests : IDisposable
 
         AssertNear(new Vector3(x, y, 0), zoom.Transform.Position);
         Assert.True(clickImage.m_isDrag);
+    }
+
+    [Theory]
+    [InlineData(4f, 20f, 0f)]
+    [InlineData(4f, -20f, 0f)]
+    [InlineData(4f, 0f, 20f)]
+    [InlineData(4f, 0f, -20f)]
+    [InlineData(3f, 15f, -15f)]
+    [InlineData(9f, -12f, 18f)]
+    public void On_the_square_picture_view_the_point_under_the_pointer_stays_under_it_in_every_direction(float size, float stepX, float stepY)
+    {
+        // The play screen shows the picture camera in a square view.
+        camera.PixelRectOverride = new Rect(0, 280, 720, 720);
+        camera.OrthographicSize = size;
+        zoom.m_PanningEnable = true;
+        var start = new Vector2(360, 640);
+        var grabbed = camera.ScreenToWorldPoint(new Vector3(start, 0));
+
+        Drag(start, new Vector2(stepX, stepY), frames: 10);
+
+        var end = start + (new Vector2(stepX, stepY) * 10);
+        AssertNear(grabbed, camera.ScreenToWorldPoint(new Vector3(end, 0)));
     }
 
     [Fact]
@@ -122,6 +144,34 @@ public sealed class CameraPanPinchZoomTests : IDisposable
         Assert.Equal(size, camera.OrthographicSize, 3);
         AssertNear(under, camera.ScreenToWorldPoint(new Vector3(pointer, 0)));
         Assert.True(clickImage.m_isDrag);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 5f)]
+    [InlineData(-1f, -1f, 5f)]
+    [InlineData(1f, -1f, 5f)]
+    [InlineData(-1f, 1f, -5f)]
+    public void Wheel_zoom_near_a_corner_stays_within_the_pan_limits_and_the_next_pan_step_does_not_jump(float cornerX, float cornerY, float steps)
+    {
+        // Zooming in moves the view towards the pointer, zooming out away from it: either can cross a limit.
+        var towards = steps > 0 ? 1 : -1;
+        camera.OrthographicSize = 13.55f;
+        zoom.Transform.Position = new Vector3(9f * cornerX, 9f * cornerY, 0);
+        var pointer = new Vector2(360 + (towards * cornerX * 350), 640 + (towards * cornerY * 630));
+        game.Host.MovePointer(pointer);
+        game.Step();
+        game.Host.ScrollWheel(steps);
+        game.Step();
+
+        var zoomed = zoom.Transform.Position;
+        AssertNear(new Vector3(10f * cornerX, 10f * cornerY, 0), zoomed);
+
+        // A pan away from the corner moves the view by exactly that drag, from where the zoom left it.
+        zoom.m_PanningEnable = true;
+        var step = new Vector2(cornerX * 20, cornerY * 20);
+        Drag(new Vector2(360, 640), step, frames: 1);
+        var size = camera.OrthographicSize;
+        AssertNear(zoomed - new Vector3(2 * size * camera.Aspect * step.X / 720, 2 * size * step.Y / 1280, 0), zoom.Transform.Position);
     }
 
     [Theory]
