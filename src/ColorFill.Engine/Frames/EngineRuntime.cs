@@ -18,6 +18,7 @@ public sealed class EngineRuntime : IDisposable
     private static EngineRuntime? current;
     private readonly List<IFrameService> services = [];
     private readonly ConcurrentQueue<Action> mainThreadQueue = new();
+    private bool quitNotified;
 
     public EngineRuntime(EngineOptions options, IRenderBackend render, IAudioBackend audio)
     {
@@ -31,6 +32,7 @@ public sealed class EngineRuntime : IDisposable
         Resources = new ResourceStore(options.AssetsRoot);
         // The log opens first, so a damaged settings file is reported in it.
         Log.SetFile(options.LogToFile ? Path.Combine(Path.GetFullPath(options.DataRoot), "colorfill.log") : null);
+        AtomicFile.RemoveInterruptedWrites(Path.GetFullPath(options.DataRoot));
         App = new AppServices(options.DataRoot, Resources.Root, options.Platform, options.Language);
         Random = new Random(options.Seed);
         current = this;
@@ -124,6 +126,28 @@ public sealed class EngineRuntime : IDisposable
         Audio.Tick();
         Routines.ResumeEndOfFrameWaits();
         Scene.FlushDestroyed(Clock.Time);
+    }
+
+    /// <summary>Tells every component that the run ends, once, so it can keep what must outlive the run.</summary>
+    public void NotifyQuit()
+    {
+        if (quitNotified)
+        {
+            return;
+        }
+
+        quitNotified = true;
+        current = this;
+        foreach (var node in Scene.AllObjects().ToArray())
+        {
+            foreach (var component in node.Components.ToArray())
+            {
+                if (!component.IsDestroyed)
+                {
+                    component.OnApplicationQuit();
+                }
+            }
+        }
     }
 
     public void Dispose()

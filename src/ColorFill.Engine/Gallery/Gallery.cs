@@ -100,7 +100,10 @@ public static class Gallery
         }
     }
 
-    /// <summary>True when joining the names under the root could reach elsewhere: a rooted folder, a "..", a separator in the file name.</summary>
-    private static bool LeadsOutside(string folder, string filename) =>
+    /// <summary>
+    /// True when joining the names under the root could reach elsewhere: a rooted folder, a "..", a separator in
+    /// the file name. A save refuses such names.
+    /// </summary>
+    public static bool LeadsOutside(string folder, string filename) =>
         Path.IsPathRooted(folder) || folder.Split('/', '\\').Contains("..") || filename is "." or ".." || filename.IndexOfAny(['/', '\\']) >= 0;
 }

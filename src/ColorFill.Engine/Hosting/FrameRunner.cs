@@ -15,13 +15,19 @@ internal sealed class FrameRunner(EngineRuntime runtime, RunSettings settings)
     /// <summary>Runs one frame; false when the run is over (the final screenshot is then written).</summary>
     public bool RunFrame(float deltaTime, float realDeltaTime, InputFrame live)
     {
+        if (live.CloseRequested)
+        {
+            // The window was closed: the game gets no further frame, only the end of the run.
+            Finish();
+            return false;
+        }
+
         var scripted = player is { IsFinished: false };
         var input = scripted ? player!.NextFrame(runtime.Clock.Time, runtime.Render.ScreenSize) : live;
         if (scripted)
         {
-            // The script owns the pointer; keys and the window's close still come from the host.
+            // The script owns the pointer; keys still come from the host.
             input.KeysPressed.AddRange(live.KeysPressed);
-            input.CloseRequested = live.CloseRequested;
             if (player!.Screenshots.Count > 0)
             {
                 // A screenshot needs this frame on the display, even when it looks like the last one.
@@ -47,9 +53,10 @@ internal sealed class FrameRunner(EngineRuntime runtime, RunSettings settings)
         return false;
     }
 
-    /// <summary>Writes the final screenshot, if one was asked for, of a finished frame.</summary>
+    /// <summary>Ends the run: the game is told it quits, then the final screenshot is written, if one was asked for, of a finished frame.</summary>
     public void Finish()
     {
+        runtime.NotifyQuit();
         if (settings.ScreenshotPath is not { } path)
         {
             return;

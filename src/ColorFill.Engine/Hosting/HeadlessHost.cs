@@ -15,6 +15,7 @@ public sealed class HeadlessHost : IDisposable
     private bool pressed;
     private bool released;
     private float wheel;
+    private bool closeRequested;
     private readonly List<Key> keys = [];
     private readonly List<(int, Vector2)> touches = [];
 
@@ -92,6 +93,9 @@ public sealed class HeadlessHost : IDisposable
 
     public void ScrollWheel(float steps) => wheel += steps;
 
+    /// <summary>Closes the (imaginary) window: a run ends at its next frame, as the window host's does.</summary>
+    public void RequestClose() => closeRequested = true;
+
     public void PressKey(Key key) => keys.Add(key);
 
     /// <summary>Sets the fingers on a touch screen for the following frames (empty lifts them all).</summary>
@@ -112,6 +116,7 @@ public sealed class HeadlessHost : IDisposable
             PointerPressed = pressed,
             PointerReleased = released,
             Wheel = wheel,
+            CloseRequested = closeRequested,
         };
         input.KeysPressed.AddRange(keys);
         input.Touches.AddRange(touches);

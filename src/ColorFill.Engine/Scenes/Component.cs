@@ -74,6 +74,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>Called once on every component, active or not, when the run ends (the game quits or its window is closed).</summary>
+    public virtual void OnApplicationQuit()
+    {
+    }
+
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
 

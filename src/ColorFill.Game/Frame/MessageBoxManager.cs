@@ -4,6 +4,7 @@ using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Ads;
 using ColorFill.Game.Data;
+using ColorFill.Game.Paint;
 
 namespace ColorFill.Game.Frame;
 
@@ -120,6 +121,7 @@ public sealed class MessageBoxManager : Component
                 App.Quit();
                 break;
             case GameMessageType.Restart:
+                Main.m_StageWindow.m_ClickImage.SaveProgress();
                 Main.m_Stage.SetState(GAMEROOMSTATE.STAGELIST);
                 break;
             case GameMessageType.UnLockStage:
@@ -139,24 +141,34 @@ public sealed class MessageBoxManager : Component
         }
     }
 
-    /// <summary>Deletes a saved copy's file, but never a file outside the game's own copy folder.</summary>
+    /// <summary>Deletes a saved copy's file and its thumbnail, but never a file outside the game's own copy folder.</summary>
     private static void DeleteSavedCopy(StageStateTable _pSST)
     {
         var path = _pSST.m_NewFileFullPath.Length == 0 ? "" : Path.GetFullPath(_pSST.m_NewFileFullPath);
-        var folder = Path.GetFullPath(Path.Combine(App.PersistentDataPath, "PGallery")) + Path.DirectorySeparatorChar;
+        var folder = Path.GetFullPath(Path.Combine(App.PersistentDataPath, ProgressImageNames.CopyFolder)) + Path.DirectorySeparatorChar;
         if (!path.StartsWith(folder, StringComparison.Ordinal))
         {
             Log.Warning($"not deleting \"{_pSST.m_NewFileFullPath}\": it is not inside {folder}");
             return;
         }
 
+        if (TryDelete(path))
+        {
+            TryDelete(Path.Combine(App.PersistentDataPath, ProgressImageNames.CopyThumbnailFolder, Path.GetFileName(path)));
+        }
+    }
+
+    private static bool TryDelete(string path)
+    {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Error($"cannot delete {path}: {error.Message}");
+            return false;
         }
     }
 }

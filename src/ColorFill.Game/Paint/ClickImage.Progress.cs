@@ -1,9 +1,10 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using ColorFill.Engine.Application;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
-using ColorFill.Engine.Imaging;
+using ColorFill.Game.Data;
 using ColorFill.Game.Frame;
 using GalleryStore = ColorFill.Engine.Gallery.Gallery;
 
@@ -12,10 +13,28 @@ namespace ColorFill.Game.Paint;
 // The painting on disk: progress images, saved copies, their thumbnails, and the reset.
 public sealed partial class ClickImage
 {
-    /// <summary>Saves the painting and its 512 × 512 thumbnail, as the stage's progress or over its saved copy.</summary>
+    private const int NotSaved = -1;
+
+    // The row whose painting is on the surface: set when a stage opens, so a save never files one stage's
+    // painting under the name of the stage that is about to open.
+    private StageStateTable? m_PaintingSST;
+
+    // The result texture's upload count when it was last saved: each change of the painting uploads it.
+    private int m_SavedUploads = NotSaved;
+
+    // A progress image that exists but could not be used when the stage opened, and whether it could not be
+    // moved aside: such a file is never written over.
+    private string? m_UnreadableProgress;
+    private bool m_KeepUnreadable;
+
+    /// <summary>
+    /// Saves the painting and its 512 × 512 thumbnail, as the stage's progress or over its saved copy, once a
+    /// background save under way has ended; nothing is written when the painting is unchanged since its last save.
+    /// </summary>
     public void SaveTexture()
     {
-        var row = Main.m_Stage.m_CurSST;
+        Autosave.WaitForIdle();
+        var row = m_PaintingSST;
         var result = ResultTexture;
         if (row is null || result is null)
         {
@@ -23,16 +42,23 @@ public sealed partial class ClickImage
             return;
         }
 
-        var (name, folder, thumbnailFolder) = row.m_isNewFile
-            ? (row.m_NewFileName, ProgressImageNames.CopyFolder, ProgressImageNames.CopyThumbnailFolder)
-            : (ProgressImageNames.ForStage(row.m_iIndex), ProgressImageNames.StageFolder, ProgressImageNames.StageThumbnailFolder);
-        WriteImage(result, folder, name);
-        var thumbnail = ScaleTexture2(result, ProgressImageNames.ThumbnailSize, ProgressImageNames.ThumbnailSize);
-        WriteImage(thumbnail, thumbnailFolder, name);
-        thumbnail.Destroy();
+        var uploads = result.UploadCount;
+        if (uploads != m_SavedUploads && MayWriteOver() && WriteProgress(result, TargetOf(row)))
+        {
+            m_SavedUploads = m_AutosavedUploads = uploads;
+        }
     }
 
-    /// <summary>Saves the painting as a new copy named after the stage and the moment; its thumbnail follows when the copy is left.</summary>
+    /// <summary>Every way out of the play screen keeps the painting as the back button does, when there is one.</summary>
+    public void SaveProgress()
+    {
+        if (m_PaintingSST is not null && ResultTexture is not null)
+        {
+            SaveTexture();
+        }
+    }
+
+    /// <summary>Saves the painting as a new copy named after the stage and the moment, with its thumbnail, so the list shows it at once.</summary>
     public void SaveNewFile()
     {
         var row = Main.m_Stage.m_CurSST;
@@ -43,7 +69,8 @@ public sealed partial class ClickImage
             return;
         }
 
-        WriteImage(result, ProgressImageNames.CopyFolder, ProgressImageNames.ForCopy(row.m_iIndex, DateTime.Now.Ticks));
+        var name = ProgressImageNames.ForCopy(row.m_iIndex, DateTime.Now.Ticks);
+        WriteProgress(result, new ProgressTarget(App.PersistentDataPath, ProgressImageNames.CopyFolder, ProgressImageNames.CopyThumbnailFolder, name));
     }
 
     /// <summary>
@@ -118,12 +145,83 @@ public sealed partial class ClickImage
         return found < 0 ? -1 : from + found;
     }
 
-    /// <summary>Writes the texture as a PNG file; a refused permission or a failed write leaves the older file and is logged, never reported done.</summary>
-    private static void WriteImage(Texture2D texture, string folder, string name)
+    /// <summary>Where the painting of this row is kept.</summary>
+    private static ProgressTarget TargetOf(StageStateTable _pSST) => _pSST.m_isNewFile
+        ? new ProgressTarget(App.PersistentDataPath, ProgressImageNames.CopyFolder, ProgressImageNames.CopyThumbnailFolder, _pSST.m_NewFileName)
+        : new ProgressTarget(App.PersistentDataPath, ProgressImageNames.StageFolder, ProgressImageNames.StageThumbnailFolder, ProgressImageNames.ForStage(_pSST.m_iIndex));
+
+    /// <summary>
+    /// Writes the painting, and its thumbnail only once the painting is written, so a failed save leaves both
+    /// older files as they were. Runs on the main thread or on the background save's worker.
+    /// </summary>
+    private static bool WriteProgress(Texture2D painting, ProgressTarget target)
     {
-        if (!GalleryStore.SaveImageToFolder(texture, App.PersistentDataPath, folder, name) && !GalleryStore.WritePermissionGranted)
+        if (!WriteImage(painting, target.PersistentRoot, target.Folder, target.Name))
+        {
+            return false;
+        }
+
+        var thumbnail = ScaleTexture2(painting, ProgressImageNames.ThumbnailSize, ProgressImageNames.ThumbnailSize);
+        var written = WriteImage(thumbnail, target.PersistentRoot, target.ThumbnailFolder, target.Name);
+        thumbnail.Destroy();
+        return written;
+    }
+
+    /// <summary>Writes the texture as a PNG file; a refused permission or a failed write leaves the older file and is logged, never reported done.</summary>
+    private static bool WriteImage(Texture2D texture, string persistentRoot, string folder, string name)
+    {
+        var written = GalleryStore.SaveImageToFolder(texture, persistentRoot, folder, name);
+        if (!written && !GalleryStore.WritePermissionGranted)
         {
             Log.Info($"{folder}/{name} was not saved: no permission to write to storage");
+        }
+
+        return written;
+    }
+
+    /// <summary>Starts the bookkeeping of a new opening: nothing saved yet, no unreadable file known.</summary>
+    private void ForgetPainting()
+    {
+        m_PaintingSST = null;
+        m_SavedUploads = m_AutosavedUploads = NotSaved;
+        m_ChangedAt = null;
+        m_UnreadableProgress = null;
+        m_KeepUnreadable = false;
+    }
+
+    /// <summary>
+    /// True when the painting may be written: a progress image that could not be read when the stage opened is
+    /// first moved aside in its folder, so that it is never written over; if it cannot be moved, nothing is written.
+    /// </summary>
+    private bool MayWriteOver()
+    {
+        if (m_UnreadableProgress is not { } path)
+        {
+            return true;
+        }
+
+        if (m_KeepUnreadable)
+        {
+            return false;
+        }
+
+        var aside = $"{path}{ProgressImageNames.UnreadableMark}{DateTime.Now.Ticks.ToString(CultureInfo.InvariantCulture)}";
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Move(path, aside);
+                Log.Warning($"the progress image {path} could not be read; moved it to {aside} before saving the painting");
+            }
+
+            m_UnreadableProgress = null;
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"the progress image {path} could not be read and cannot be moved aside to {aside} ({error.Message}); the painting is not saved over it");
+            m_KeepUnreadable = true;
+            return false;
         }
     }
 }

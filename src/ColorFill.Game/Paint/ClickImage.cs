@@ -75,6 +75,7 @@ public sealed partial class ClickImage : Component
         m_SameColorPack.Clear();
         m_UndoList.Clear();
         m_LabelPoints.Forget();
+        ForgetPainting();
         LetGoOfStage();
         Assets.UnloadUnused();
         var t0 = Stopwatch.GetTimestamp();
@@ -103,6 +104,7 @@ public sealed partial class ClickImage : Component
         m_OriSpriteRenderer!.Sprite = coded;
         var result = ResumeProgress(_pSST, codedPicture) ?? new Texture2D(m_TextureSize, m_TextureSize);
         m_ResultTexture = result;
+        m_PaintingSST = _pSST;
         m_ResultSpriteRenderer!.Sprite = new Sprite(result, coded.Rect, CentrePivot, PixelsPerUnit);
         LogTiming("s1 ", t0);
         var t1 = Stopwatch.GetTimestamp();
@@ -187,18 +189,25 @@ public sealed partial class ClickImage : Component
         };
     }
 
-    /// <summary>The saved painting of the stage or copy, or null to start unpainted (none, unreadable, or of another size).</summary>
+    /// <summary>
+    /// The saved painting of the stage or copy, or null to start unpainted (none, unreadable, or of another size).
+    /// A file that is there but cannot be used is remembered, so the first save moves it aside instead of over it.
+    /// </summary>
     private Texture2D? ResumeProgress(StageStateTable _pSST, Texture2D picture)
     {
-        var (name, folder) = _pSST.m_isNewFile
-            ? (_pSST.m_NewFileName, ProgressImageNames.CopyFolder)
-            : (ProgressImageNames.ForStage(_pSST.m_iIndex), ProgressImageNames.StageFolder);
+        var target = TargetOf(_pSST);
+        var (name, folder) = (target.Name, target.Folder);
         var saved = LoadTexture(name, folder);
         if (saved is not null && (saved.Width != picture.Width || saved.Height != picture.Height))
         {
             Log.Warning($"the progress image {folder}/{name} is {saved.Width}x{saved.Height} pixels, not {picture.Width}x{picture.Height}; stage {_pSST.m_iIndex} opens unpainted");
             saved.Destroy();
-            return null;
+            saved = null;
+        }
+
+        if (saved is null && File.Exists(target.ImagePath))
+        {
+            m_UnreadableProgress = target.ImagePath;
         }
 
         return saved;

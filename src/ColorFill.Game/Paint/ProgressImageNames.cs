@@ -19,6 +19,9 @@ public static class ProgressImageNames
 
     public const int ThumbnailSize = 512;
 
+    /// <summary>Put between a progress image's name and a tick count when an unreadable image is moved aside ("R_00.png.unreadable-638...").</summary>
+    public const string UnreadableMark = ".unreadable-";
+
     /// <summary>"R_07.png" for stage 7, "R_123.png" for stage 123.</summary>
     public static string ForStage(int _iIndex) => string.Format(CultureInfo.InvariantCulture, "R_{0:00}.png", _iIndex);
 

@@ -35,7 +35,8 @@ public static class TextureScaling
 
     /// <summary>
     /// A new texture whose pixel (x, y) is the source sampled bilinearly at (x / targetWidth, y / targetHeight).
-    /// From 2048 to 512 every sample falls on a texel, so a thumbnail holds every fourth pixel exactly. Uploaded once.
+    /// From 2048 to 512 every sample falls on a texel, so a thumbnail holds every fourth pixel exactly. Not uploaded:
+    /// thumbnails only go to disk, and the background save makes them away from the display's thread.
     /// </summary>
     public static Texture2D Bilinear(Texture2D source, int targetWidth, int targetHeight)
     {
@@ -48,7 +49,6 @@ public static class TextureScaling
             pixels[i] = (Color32)source.GetPixelBilinear((float)x / targetWidth, (float)y / targetHeight);
         }
 
-        target.Apply();
         return target;
     }
 }

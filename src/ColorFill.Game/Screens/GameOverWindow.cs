@@ -56,6 +56,7 @@ public sealed class GameOverWindow : Component
             return;
         }
 
+        Main.m_StageWindow.m_ClickImage.SaveProgress();
         CloseWindow();
         Main.m_Stage.SetState(GAMEROOMSTATE.SHOWADS);
     }
@@ -67,6 +68,7 @@ public sealed class GameOverWindow : Component
             return;
         }
 
+        Main.m_StageWindow.m_ClickImage.SaveProgress();
         CloseWindow();
         Main.m_Stage.SetState(GAMEROOMSTATE.STAGELIST);
     }
@@ -81,6 +83,7 @@ public sealed class GameOverWindow : Component
         }
 
         Main.m_SFXManager.PlaySound(SoundNames.Click, false, 1);
+        Main.m_StageWindow.m_ClickImage.SaveProgress();
         CloseWindow();
         StageAdvance.Open(next);
     }

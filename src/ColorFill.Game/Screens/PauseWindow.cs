@@ -146,6 +146,12 @@ public sealed class PauseWindow : Component
             return;
         }
 
+        if (_State != GAMEROOMSTATE.PLAYING)
+        {
+            // Leaving the stage keeps its painting, as the play screen's back button does.
+            Main.m_StageWindow.m_ClickImage.SaveProgress();
+        }
+
         CloseWindow();
         Main.m_Stage.SetState(_State);
     }

@@ -76,6 +76,7 @@ public sealed class StageResultWindow : Component
             return;
         }
 
+        Main.m_StageWindow.m_ClickImage.SaveProgress();
         CloseWindow();
         Main.m_Stage.SetState(GAMEROOMSTATE.STAGELIST);
     }
@@ -94,6 +95,7 @@ public sealed class StageResultWindow : Component
             return;
         }
 
+        Main.m_StageWindow.m_ClickImage.SaveProgress();
         CloseWindow();
         StageAdvance.Open(next);
     }

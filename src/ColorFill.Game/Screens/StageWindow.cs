@@ -218,7 +218,7 @@ public sealed class StageWindow : Component
     public void ClickSaveNewFileBtn() =>
         Main.m_MessageBoxManager.Add_Message(GameMessageType.SaveNewFile, GameText.ByLanguage(SaveQuestionKorean, SaveQuestionEnglish));
 
-    /// <summary>Leaves the stage: the only place where the painting is saved. The picture's result texture is freed at once.</summary>
+    /// <summary>Leaves the stage, saving the painting as every way out does. The picture's result texture is freed at once.</summary>
     public void ClickBack()
     {
         if (!WindowButton.Press(m_isVisible))

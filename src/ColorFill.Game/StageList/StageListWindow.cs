@@ -7,6 +7,7 @@ using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Data;
 using ColorFill.Game.Frame;
+using GalleryStore = ColorFill.Engine.Gallery.Gallery;
 
 namespace ColorFill.Game.StageList;
 
@@ -252,6 +253,13 @@ public sealed class StageListWindow : Component
     {
         if (!string.Equals(Path.GetExtension(fileName).ToLowerInvariant(), ".png", StringComparison.Ordinal))
         {
+            return;
+        }
+
+        // A copy that could not be saved again must not be painted: the work would be lost on leaving.
+        if (GalleryStore.LeadsOutside(SavedCopiesFolder, fileName))
+        {
+            Log.Warning($"the saved copy \"{fileName}\" has a name that cannot be saved to; it is not listed");
             return;
         }
 

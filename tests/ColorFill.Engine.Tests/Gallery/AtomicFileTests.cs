@@ -1,4 +1,7 @@
 using ColorFill.Engine.Application;
+using ColorFill.Engine.Frames;
+using ColorFill.Engine.Hosting;
+using ColorFill.Engine.Tests.Support;
 
 namespace ColorFill.Engine.Tests.Gallery;
 
@@ -7,6 +10,37 @@ public sealed class AtomicFileTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("colorfill-atomic-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    // No process has this id: Linux ids stay far below it.
+    private const int EndedProcess = int.MaxValue - 1;
+
+    [Fact]
+    public void At_start_up_temporary_files_of_interrupted_writes_are_removed_and_logged_and_nothing_else()
+    {
+        var gallery = Directory.CreateDirectory(Path.Combine(folder, "NGallery")).FullName;
+        var deeper = Directory.CreateDirectory(Path.Combine(gallery, "deeper")).FullName;
+        var left = new[] { Temporary(folder, "StageState", EndedProcess), Temporary(gallery, "R_00.png", EndedProcess) };
+        var kept = new[]
+        {
+            Temporary(gallery, "R_01.png", Environment.ProcessId), // a write of a process that still runs
+            Temporary(deeper, "R_02.png", EndedProcess), // out of reach: only the root and its folders are cleaned
+            Path.Combine(gallery, ".notes.tmp"), // not a name the writes make
+            Path.Combine(gallery, "R_00.png"),
+        };
+        foreach (var file in left.Concat(kept))
+        {
+            File.WriteAllText(file, "x");
+        }
+
+        using var log = new LogRecorder();
+        using (new HeadlessHost(new EngineOptions { AssetsRoot = folder, DataRoot = folder, LogToFile = false }))
+        {
+        }
+
+        Assert.All(left, file => Assert.False(File.Exists(file), file));
+        Assert.All(kept, file => Assert.True(File.Exists(file), file));
+        Assert.All(left, file => Assert.Contains(log.Messages(LogLevel.Info), line => line.Contains(file, StringComparison.Ordinal)));
+    }
 
     [Fact]
     public void A_write_replaces_the_file_and_leaves_no_temporary_file_behind()
@@ -44,4 +78,7 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal("not a folder", File.ReadAllText(blocker));
         Assert.Equal([blocker], Directory.GetFiles(folder));
     }
+
+    // The name a write gives its temporary file.
+    private static string Temporary(string directory, string file, int processId) => Path.Combine(directory, $".{file}.{processId}.{Guid.NewGuid():N}.tmp");
 }

@@ -5,8 +5,9 @@ namespace ColorFill.Game.Tests.EndToEnd;
 
 /// <summary>
 /// The real program plays tests/e2e/paint-stage0.script: from the title into stage 0, half of its colours, back
-/// to the list, stage 0 again, the other colours, the result window, the list. Only the back button saves the
-/// painting, so the progress image holds the first half; the result window stores the unlock flags.
+/// to the list, stage 0 again, the other colours, the result window, the list. Leaving through the result window
+/// saves the finished painting; the result window stores the unlock flags. Then paint-stage0-reopen.script, a new
+/// start on the same data, opens stage 0 again: it shows the finished painting and keeps it.
 /// </summary>
 public sealed class PaintStageZeroTests : IDisposable
 {
@@ -19,11 +20,13 @@ public sealed class PaintStageZeroTests : IDisposable
     private string DataRoot => Path.Combine(folder, "data");
 
     [Fact]
-    public void Headless_the_script_paints_stage_0_through_to_the_result_and_the_back_button_saves_the_first_half()
+    public void Headless_the_script_paints_stage_0_through_to_the_result_and_the_finished_painting_is_saved_and_resumed_after_a_restart()
     {
         GameProcess.PlayScript(Script, DataRoot, folder, inWindow: false);
-
         AssertFiles();
+
+        GameProcess.PlayScript(StageZeroScripts.PaintReopen, DataRoot, Reopened, inWindow: false);
+        checks.AssertProgress(DataRoot, checks.Analysis.Cells);
     }
 
     [SkippableFact]
@@ -47,11 +50,18 @@ public sealed class PaintStageZeroTests : IDisposable
         Shot(StageZeroScripts.ListShot);
         Shot(StageZeroScripts.FinalListShot);
         checks.AssertPraiseShown(Shot(StageZeroScripts.ResultShot));
+
+        // After a restart the stage opens finished.
+        GameProcess.PlayScript(StageZeroScripts.PaintReopen, DataRoot, Reopened, inWindow: true);
+        checks.AssertProgress(DataRoot, checks.Analysis.Cells);
+        checks.AssertPaintedOnScreen(Screenshot.Load(Path.Combine(Reopened, StageZeroScripts.OpenedShot), GameProcess.WindowWidth, GameProcess.WindowHeight), checks.Analysis.Cells);
     }
+
+    private string Reopened => Directory.CreateDirectory(Path.Combine(folder, "reopened")).FullName;
 
     private void AssertFiles()
     {
-        checks.AssertProgress(DataRoot, checks.Regions(StageZero.FirstVisit(checks.Analysis)));
+        checks.AssertProgress(DataRoot, checks.Analysis.Cells);
         Assert.True(File.Exists(Path.Combine(DataRoot, UserData.StageStateFile)), "the result window stored no unlock flags");
     }
 

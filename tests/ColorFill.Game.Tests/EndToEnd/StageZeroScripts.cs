@@ -13,6 +13,7 @@ internal static class StageZeroScripts
     public const string Paint = "paint-stage0.script";
     public const string Resume = "resume-stage0.script";
     public const string Reopen = "resume-stage0-reopen.script";
+    public const string PaintReopen = "paint-stage0-reopen.script";
 
     /// <summary>Set to 1 to have the up-to-date test write the scripts instead of comparing them.</summary>
     public const string RegenerateVariable = "COLORFILL_REGENERATE_E2E";
@@ -40,16 +41,16 @@ internal static class StageZeroScripts
     public static IReadOnlyDictionary<string, string> MakeAll()
     {
         var (resume, reopen) = MakeResumePair();
-        return new Dictionary<string, string> { [Paint] = MakePaint(), [Resume] = resume, [Reopen] = reopen };
+        var (paint, paintReopen) = MakePaintPair();
+        return new Dictionary<string, string> { [Paint] = paint, [PaintReopen] = paintReopen, [Resume] = resume, [Reopen] = reopen };
     }
 
     /// <summary>
     /// Title, stage list, stage 0; the first half of the colours painted; back to the list (the painting is
     /// saved); stage 0 again, where it resumes; the other colours painted; the result window; the list again.
     /// </summary>
-    private static string MakePaint()
+    private static string MakePaint(GameHarness game)
     {
-        using var game = NewGame();
         var player = Begin(game, "From a fresh data root, paints every area of stage 0, leaving and reopening it half way, until the result window; then back to the stage list.");
         player.StartFromTheTitle();
         player.OpenStageZero();
@@ -69,16 +70,28 @@ internal static class StageZeroScripts
     }
 
     /// <summary>
+    /// The paint script, then a new start of the game on the data it left: stage 0 opens showing the finished
+    /// painting, and is left again.
+    /// </summary>
+    private static (string Paint, string Reopen) MakePaintPair() =>
+        TwoRuns(MakePaint, game =>
+        {
+            var player = Begin(game, $"After {Paint} on the same data: opens the finished stage 0 again and leaves it.");
+            player.StartFromTheTitle();
+            player.OpenStageZero();
+            player.Screenshot(OpenedShot);
+            player.LeaveTheStage();
+            player.Screenshot(ListShot);
+            return End(player);
+        });
+
+    /// <summary>
     /// The first run paints a few colours of stage 0 and leaves it; the second run, a new start of the game on the
     /// same data, opens stage 0 (which shows that painting), paints one more colour and leaves it again.
     /// </summary>
-    private static (string First, string Second) MakeResumePair()
-    {
-        var saved = TestPaths.NewTempFolder();
-        try
-        {
-            string first;
-            using (var game = NewGame())
+    private static (string First, string Second) MakeResumePair() =>
+        TwoRuns(
+            game =>
             {
                 var player = Begin(game, "From a fresh data root, paints a few colours of stage 0 and leaves it: the first of two runs on the same data.");
                 player.StartFromTheTitle();
@@ -87,13 +100,10 @@ internal static class StageZeroScripts
                 player.PaintEntries(StageZero.BeforeRestart);
                 player.LeaveTheStage();
                 player.Screenshot(ListShot);
-                first = End(player);
-                CopyFolder(game.DataRoot, saved);
-            }
-
-            using (var game = NewGame())
+                return End(player);
+            },
+            game =>
             {
-                CopyFolder(saved, game.DataRoot);
                 var player = Begin(game, $"After {Resume} on the same data: opens stage 0 again, paints one more colour and leaves it.");
                 player.StartFromTheTitle();
                 player.Screenshot(ListShot);
@@ -101,7 +111,26 @@ internal static class StageZeroScripts
                 player.Screenshot(OpenedShot);
                 player.PaintEntries(StageZero.AfterRestart);
                 player.LeaveTheStage();
-                return (first, End(player));
+                return End(player);
+            });
+
+    /// <summary>Two scripts for two starts of the game, the second on the data the first left behind.</summary>
+    private static (string First, string Second) TwoRuns(Func<GameHarness, string> first, Func<GameHarness, string> second)
+    {
+        var saved = TestPaths.NewTempFolder();
+        try
+        {
+            string script;
+            using (var game = NewGame())
+            {
+                script = first(game);
+                CopyFolder(game.DataRoot, saved);
+            }
+
+            using (var game = NewGame())
+            {
+                CopyFolder(saved, game.DataRoot);
+                return (script, second(game));
             }
         }
         finally

@@ -151,20 +151,24 @@ public sealed class MessageBoxManagerTests : IDisposable
     }
 
     [Fact]
-    public void Yes_on_delete_removes_only_the_copy_named_by_the_record()
+    public void Yes_on_delete_removes_only_the_copy_named_by_the_record_and_its_thumbnail()
     {
         var gallery = Directory.CreateDirectory(Path.Combine(App.PersistentDataPath, "PGallery")).FullName;
+        var thumbnails = Directory.CreateDirectory(Path.Combine(App.PersistentDataPath, "P2Gallery")).FullName;
         var doomed = Path.Combine(gallery, "3_2.png");
         var kept = Path.Combine(gallery, "3_1.png");
-        File.WriteAllBytes(doomed, [1]);
-        File.WriteAllBytes(kept, [1]);
+        foreach (var file in new[] { doomed, kept, Path.Combine(thumbnails, "3_2.png"), Path.Combine(thumbnails, "3_1.png") })
+        {
+            File.WriteAllBytes(file, [1]);
+        }
+
         Box.m_pDeleteSST = new StageStateTable { m_iIndex = 3, m_isNewFile = true, m_NewFileName = "3_2.png", m_NewFileFullPath = doomed };
         Show(GameMessageType.DeleteSaveFile);
 
         Box.ClickYes();
 
-        Assert.False(File.Exists(doomed));
-        Assert.True(File.Exists(kept));
+        Assert.Equal([kept], Directory.GetFiles(gallery));
+        Assert.Equal([Path.Combine(thumbnails, "3_1.png")], Directory.GetFiles(thumbnails));
     }
 
     [Theory]

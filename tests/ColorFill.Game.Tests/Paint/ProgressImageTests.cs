@@ -74,7 +74,7 @@ public sealed partial class ProgressImageTests : IDisposable
     }
 
     [Fact]
-    public void Saving_a_new_copy_twice_gives_two_files_named_after_the_stage_and_the_moment_without_thumbnails()
+    public void Saving_a_new_copy_twice_gives_two_files_named_after_the_stage_and_the_moment_each_with_its_thumbnail()
     {
         OpenAndPaintA();
         var before = DateTime.Now.Ticks;
@@ -93,7 +93,7 @@ public sealed partial class ProgressImageTests : IDisposable
             Assert.InRange(long.Parse(match.Groups[1].Value), before, after);
         });
         Assert.Equal(paint.ResultTexture.GetPixels32(), Read(DataFile("PGallery", names[0]!)).GetPixels32());
-        Assert.False(Directory.Exists(Path.Combine(paint.DataRoot, "P2Gallery")));
+        Assert.All(names, name => Assert.Equal(512, Read(DataFile("P2Gallery", name!)).Width));
     }
 
     [Fact]
@@ -169,6 +169,73 @@ public sealed partial class ProgressImageTests : IDisposable
         Assert.Contains(paint.Game.Logs, line => line.Level == LogLevel.Warning && line.Message.Contains("R_03.png") && line.Message.Contains(fault == "small" ? "512x512" : "cannot load"));
     }
 
+    public enum Unreadable
+    {
+        Truncated,
+        NotAPicture,
+        NoReadPermission,
+    }
+
+    [SkippableTheory]
+    [InlineData(Unreadable.Truncated, "NGallery")]
+    [InlineData(Unreadable.NotAPicture, "NGallery")]
+    [InlineData(Unreadable.NoReadPermission, "NGallery")]
+    [InlineData(Unreadable.Truncated, "PGallery")]
+    [InlineData(Unreadable.NotAPicture, "PGallery")]
+    [InlineData(Unreadable.NoReadPermission, "PGallery")]
+    public void An_unreadable_progress_image_is_moved_aside_before_the_painting_is_saved_and_keeps_its_bytes(Unreadable fault, string folder)
+    {
+        var name = folder == "NGallery" ? "R_03.png" : "3_42.png";
+        var path = DataFile(folder, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var good = ImageCodec.EncodePng(Pictures.Full(A));
+        var old = fault == Unreadable.NotAPicture ? "not a picture"u8.ToArray() : fault == Unreadable.Truncated ? good[..(good.Length / 2)] : good;
+        File.WriteAllBytes(path, old);
+        if (fault == Unreadable.NoReadPermission && !OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(path, UnixFileMode.None);
+            Skip.If(CanRead(path), "this process reads files whatever their permissions (it runs as root)");
+        }
+
+        var row = paint.AddStage(Coded(), skin, 3);
+        row.m_isNewFile = folder == "PGallery";
+        row.m_NewFileName = row.m_isNewFile ? name : "";
+        paint.Room.m_CurSST = row;
+        paint.Surface.InitImage(row);
+        paint.ZoomOnePixel();
+        paint.Choose(paint.Surface.m_SameColorPack[0]);
+        paint.Tap(705, 505);
+
+        paint.Surface.SaveTexture();
+
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, name + ".unreadable-*"));
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(aside, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+
+        Assert.Equal(old, File.ReadAllBytes(aside));
+        Assert.Equal(paint.ResultTexture.GetPixels32(), Read(path).GetPixels32());
+        Assert.Contains(paint.Game.Logs, line => line.Message.Contains(path) && line.Message.Contains(aside));
+    }
+
+    [Fact]
+    public void A_failed_save_of_the_painting_leaves_its_older_thumbnail_as_it_was()
+    {
+        OpenAndPaintA();
+        paint.Surface.SaveTexture();
+        var thumbnail = File.ReadAllBytes(DataFile("N2Gallery", "R_03.png"));
+        File.Delete(DataFile("NGallery", "R_03.png"));
+        Directory.CreateDirectory(DataFile("NGallery", "R_03.png"));
+        paint.Window.m_PickMode = 1;
+        paint.Tap(805, 505);
+
+        paint.Surface.SaveTexture();
+
+        Assert.Equal(thumbnail, File.ReadAllBytes(DataFile("N2Gallery", "R_03.png")));
+        Assert.Contains(paint.Game.Logs, line => line.Level == LogLevel.Error && line.Message.Contains("R_03.png"));
+    }
+
     [Fact]
     public void With_the_storage_permission_refused_nothing_is_written()
     {
@@ -235,6 +302,19 @@ public sealed partial class ProgressImageTests : IDisposable
         Assert.False(slot.m_isClear);
         Assert.Single(paint.Surface.m_UndoList);
         Assert.False(Directory.Exists(Path.Combine(paint.DataRoot, "NGallery")));
+    }
+
+    private static bool CanRead(string path)
+    {
+        try
+        {
+            using var stream = File.OpenRead(path);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     [GeneratedRegex(@"^3_(\d{18})\.png$")]

@@ -7,6 +7,7 @@ using ColorFill.Engine.Ui;
 using ColorFill.Game.Ads;
 using ColorFill.Game.Data;
 using ColorFill.Game.Frame;
+using ColorFill.Game.Paint;
 using ColorFill.Game.Screens;
 using ColorFill.Game.Sound;
 using ColorFill.Game.Tests.Support;
@@ -45,6 +46,8 @@ internal sealed class WindowWorld : IDisposable
         Main.m_FileIO = registry.AddComponent<FileIO>();
         Main.m_MessageBoxManager = registry.AddComponent<MessageBoxManager>();
         Main.m_AdmobRewardAds = registry.AddComponent<AdmobRewardAds>();
+        Main.m_StageWindow = registry.AddComponent<StageWindow>();
+        Main.m_StageWindow.m_ClickImage = registry.AddComponent<ClickImage>();
 
         Sound = new GameObject("SFXManager").AddComponent<SFXManager>();
         Sound.m_AudioSource = [.. effects.Append(Music).Append(Orphan).Append("Battle").Select(name => new AudioClip(name, name + ".wav"))];

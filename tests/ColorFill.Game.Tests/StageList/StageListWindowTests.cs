@@ -10,12 +10,14 @@ namespace ColorFill.Game.Tests.StageList;
 public class StageListWindowTests
 {
     [Fact]
-    public void The_list_shows_the_table_stages_then_the_saved_copies_and_skips_what_names_no_stage()
+    public void The_list_shows_the_table_stages_then_the_saved_copies_and_skips_what_names_no_stage_or_could_not_be_saved_to()
     {
         var first = Row(1);
         var second = Row(2, resultImage: StageListScene.ResultPicture);
         using var scene = new StageListScene(first, null, second);
-        foreach (var name in new[] { "2_100.png", "notes.txt", "1_200.PNG", "hello.png", "9_300.png", "x_1.png", "2.png" })
+        string[] refused = ["2_1\\..\\escape.png", "2_2\\x.png"];
+        string[] files = ["2_100.png", "notes.txt", "1_200.PNG", "hello.png", "9_300.png", "x_1.png", "2.png", "2_100.png.unreadable-638000000000000000", .. refused];
+        foreach (var name in files)
         {
             scene.WritePicture("PGallery", name);
         }
@@ -35,8 +37,9 @@ public class StageListWindowTests
         Assert.Equal(Path.Combine(scene.SavedCopies, "2_100.png"), copy.m_NewFileFullPath);
         Assert.Equal([false, false, true, true], shown.Select(slot => slot.m_DeleteBtnObj!.ActiveSelf));
         var warned = scene.Game.Logs.Where(line => line.Level == LogLevel.Warning).Select(line => line.Message).ToArray();
-        Assert.All(new[] { "hello.png", "9_300.png", "x_1.png", "2.png" }, name => Assert.Contains(warned, line => line.Contains(name, StringComparison.Ordinal)));
-        Assert.DoesNotContain(warned, line => line.Contains("notes.txt", StringComparison.Ordinal));
+        string[] unlisted = ["hello.png", "9_300.png", "x_1.png", "2.png", .. refused];
+        Assert.All(unlisted, name => Assert.Contains(warned, line => line.Contains(name, StringComparison.Ordinal)));
+        Assert.DoesNotContain(warned, line => line.Contains("notes.txt", StringComparison.Ordinal) || line.Contains("unreadable", StringComparison.Ordinal));
     }
 
     [Fact]

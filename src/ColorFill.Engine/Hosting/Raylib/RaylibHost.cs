@@ -80,9 +80,9 @@ public sealed class RaylibHost : IDisposable
                     // The last frame was already shown; draw it once more for the final screenshot.
                     Runtime.Frames.Request();
                     Runtime.Draw(Runtime);
-                    runner.Finish();
                 }
 
+                runner.Finish();
                 return;
             }
 

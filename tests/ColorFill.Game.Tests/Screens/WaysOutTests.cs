@@ -1,0 +1,175 @@
+using ColorFill.Engine.Application;
+using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Hosting;
+using ColorFill.Engine.Imaging;
+using ColorFill.Engine.Input;
+using ColorFill.Engine.Ui;
+using ColorFill.Game.Frame;
+using ColorFill.Game.Paint;
+using ColorFill.Game.Tests.Support;
+
+namespace ColorFill.Game.Tests.Screens;
+
+/// <summary>
+/// The real scene with stage 0 open and painted: every way out of the play screen (the back button, the result
+/// window's and the game-over window's buttons, Escape answered Yes, closing the window) leaves its progress image
+/// and thumbnail holding the painting as it was at that moment.
+/// </summary>
+public sealed class WaysOutTests : IDisposable
+{
+    private readonly GameHarness game = new(language: SystemLanguage.English);
+
+    public WaysOutTests()
+    {
+        // The windows find their widgets in the first frame; then stage 0 is prepared and opened.
+        game.Step();
+        Main.m_Stage.m_CurSST = Main.m_GameTableManager.Find_SST_Table(0);
+        Main.m_Stage.SetState(GAMEROOMSTATE.READY);
+        game.StepSeconds(1f);
+        Assert.Equal(GAMEROOMSTATE.PLAYING, game.RoomState);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    public enum WayOut
+    {
+        Back,
+        ResultToList,
+        ResultToNext,
+        GameOverRetry,
+        GameOverToList,
+        GameOverToNext,
+        EscapeThenYes,
+        WindowClosed,
+    }
+
+    private Texture2D Result => Main.m_StageWindow.m_ClickImage.m_ResultSpriteRenderer!.Sprite!.Texture;
+
+    [Theory]
+    [InlineData(WayOut.Back)]
+    [InlineData(WayOut.ResultToList)]
+    [InlineData(WayOut.ResultToNext)]
+    [InlineData(WayOut.GameOverRetry)]
+    [InlineData(WayOut.GameOverToList)]
+    [InlineData(WayOut.GameOverToNext)]
+    [InlineData(WayOut.EscapeThenYes)]
+    [InlineData(WayOut.WindowClosed)]
+    public void Every_way_out_saves_the_painting_as_it_is_when_leaving(WayOut way)
+    {
+        Paint(new Color32(200, 10, 10, 255));
+        if (way is WayOut.ResultToList or WayOut.ResultToNext)
+        {
+            // Painted to the end: the clear flag opens the result window.
+            Main.m_Stage.m_isClear = true;
+            game.StepSeconds(1.5f);
+            Assert.True(Main.m_StageResultWindow.m_isVisible);
+        }
+        else if (way is WayOut.GameOverRetry or WayOut.GameOverToList or WayOut.GameOverToNext)
+        {
+            Main.m_Stage.SetState(GAMEROOMSTATE.GAMEOVER);
+            game.StepSeconds(1.5f);
+            Assert.True(Main.m_GameOverWindow.m_isVisible);
+        }
+
+        // A background save may not stand in for the final one: the last change comes just before leaving.
+        game.StepSeconds(ClickImage.AutosaveDelay + 0.5f);
+        Paint(new Color32(10, 200, 10, 255));
+        var final = Result.GetPixels32();
+
+        Leave(way);
+
+        var saved = Decode(Path.Combine(ProgressImageNames.StageFolder, "R_00.png"));
+        Assert.True(final.AsSpan().SequenceEqual(saved.Pixels), "R_00.png does not hold the painting as it was left");
+        var thumbnail = Decode(Path.Combine(ProgressImageNames.StageThumbnailFolder, "R_00.png"));
+        Assert.Equal(final[(4 * 300 * 2048) + (4 * 300)], thumbnail.GetPixel32(300, 300));
+        Assert.False(File.Exists(Path.Combine(game.DataRoot, ProgressImageNames.StageFolder, "R_01.png")), "stage 0's painting was filed under stage 1");
+    }
+
+    [Fact]
+    public void A_second_way_out_after_the_first_writes_nothing_new()
+    {
+        Paint(new Color32(200, 10, 10, 255));
+        Main.m_Stage.m_isClear = true;
+        game.StepSeconds(1.5f);
+        Leave(WayOut.ResultToList);
+        var path = Path.Combine(game.DataRoot, ProgressImageNames.StageFolder, "R_00.png");
+        var written = File.GetLastWriteTimeUtc(path);
+        File.SetLastWriteTimeUtc(path, written.AddHours(-1));
+
+        Leave(WayOut.WindowClosed);
+
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(path));
+    }
+
+    // A band across the picture, as a fill would, uploaded as every fill is.
+    private void Paint(Color32 colour)
+    {
+        var result = Result;
+        for (var y = 1000; y < 1300; y++)
+        {
+            result.Row(y).Fill(colour);
+        }
+
+        result.MarkChanged(new RectInt(0, 1000, result.Width, 300));
+        result.Apply();
+    }
+
+    private void Leave(WayOut way)
+    {
+        switch (way)
+        {
+            case WayOut.Back:
+                Main.m_StageWindow.ClickBack();
+                break;
+            case WayOut.ResultToList:
+                Press(806);
+                break;
+            case WayOut.ResultToNext:
+                Press(807);
+                break;
+            case WayOut.GameOverRetry:
+                Press(1101);
+                break;
+            case WayOut.GameOverToList:
+                Press(1102);
+                break;
+            case WayOut.GameOverToNext:
+                Press(1103);
+                break;
+            case WayOut.EscapeThenYes:
+                game.Host.PressKey(Key.Escape);
+                game.Step(2);
+                Press(401);
+                RunToTheEnd();
+                Assert.True(game.Runtime.App.QuitRequested);
+                break;
+            case WayOut.WindowClosed:
+                game.Host.RequestClose();
+                RunToTheEnd();
+                break;
+        }
+
+        // Whatever opens next (the list, the same or the next stage) has had its time.
+        game.StepSeconds(1.5f);
+    }
+
+    // What a click on the button runs: its click handlers, the window's bound operation among them.
+    private void Press(int id)
+    {
+        foreach (var handler in NGUI_IDManager.FindInID<UiButton>(id)!.GameObject.GetComponents<IPointerHandler>().ToArray())
+        {
+            handler.OnClick();
+        }
+
+        game.Step();
+    }
+
+    private void RunToTheEnd() => game.Host.Run(new RunSettings { QuitAfter = game.Runtime.Clock.Time + 5 });
+
+    private Texture2D Decode(string relative)
+    {
+        var path = Path.Combine(game.DataRoot, relative);
+        Assert.True(File.Exists(path), $"no {relative}");
+        return ImageCodec.Decode(File.ReadAllBytes(path));
+    }
+}
