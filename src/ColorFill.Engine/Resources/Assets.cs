@@ -8,6 +8,9 @@ public static class Assets
     public static T? Load<T>(string name)
         where T : class => EngineRuntime.Current.Resources.Load<T>(name);
 
+    /// <summary>Names that begin with "<paramref name="prefix"/>/" are looked up in <paramref name="folder"/> (see <see cref="ResourceStore.Mount"/>).</summary>
+    public static void Mount(string prefix, string folder) => EngineRuntime.Current.Resources.Mount(prefix, folder);
+
     /// <summary>Releases every loaded asset that nothing in the scene refers to.</summary>
     public static void UnloadUnused() => EngineRuntime.Current.Resources.UnloadUnused(EngineRuntime.Current.Scene);
 }

@@ -26,6 +26,7 @@ public sealed class ResourceStore
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> ValueCollections = new();
     private readonly Dictionary<(string Name, Type Type), object> loaded = [];
     private readonly HashSet<string> reportedMissing = [];
+    private readonly Dictionary<string, string> mounts = new(StringComparer.Ordinal);
 
     public ResourceStore(string root) => Root = Path.GetFullPath(root);
 
@@ -77,6 +78,12 @@ public sealed class ResourceStore
         }
     }
 
+    /// <summary>
+    /// Makes names that begin with "<paramref name="prefix"/>/" resolve inside <paramref name="folder"/> instead of the
+    /// assets folder: content that lives outside it, such as pictures the player made.
+    /// </summary>
+    public void Mount(string prefix, string folder) => mounts[prefix] = Path.GetFullPath(folder);
+
     public string? FindFile(string name, Type type)
     {
         if (!Extensions.TryGetValue(type, out var extensions) || name.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(name))
@@ -84,9 +91,11 @@ public sealed class ResourceStore
             return null;
         }
 
+        var separator = name.IndexOf('/', StringComparison.Ordinal);
+        var (root, rest) = separator > 0 && mounts.TryGetValue(name[..separator], out var mounted) ? (mounted, name[(separator + 1)..]) : (Root, name);
         foreach (var extension in extensions)
         {
-            var path = Path.Combine(Root, name + extension);
+            var path = Path.Combine(root, rest + extension);
             if (File.Exists(path))
             {
                 return path;

@@ -4,6 +4,7 @@ using ColorFill.Engine.Frames;
 using ColorFill.Engine.Resources;
 using ColorFill.Engine.Scenes;
 using ColorFill.Game.Frame;
+using ColorFill.Game.Import;
 
 namespace ColorFill.Game.Data;
 
@@ -13,6 +14,9 @@ public sealed class GameTableManager : Component
     public StageStateTable?[] m_SST = [];
     public SoundDataTable?[] m_SDT = [];
 
+    /// <summary>The stages the player imported, after the table's in the stage list; never part of <see cref="m_SST"/>.</summary>
+    public List<StageStateTable> m_ImportedSST = [];
+
     public override void Start() => LoadGameTable();
 
     public void LoadGameTable()
@@ -20,6 +24,7 @@ public sealed class GameTableManager : Component
         m_SST = Load_SST_CSVFile("GameTable/SST");
         m_SDT = Load_SDT_CSVFile("GameTable/SDT");
         Main.m_UserData.LoadStageStateFile();
+        m_ImportedSST = ImportedStages.Load();
     }
 
     public StageStateTable?[] Load_SST_CSVFile(string _FileName) => LoadTable(_FileName, fields => new StageStateTable
@@ -38,7 +43,8 @@ public sealed class GameTableManager : Component
         m_fDefaultVolume = Parse<float>(fields, 3, NumberStyles.Float),
     });
 
-    public StageStateTable? Find_SST_Table(int _iIndex) => Array.Find(m_SST, row => row is not null && row.m_iIndex == _iIndex);
+    public StageStateTable? Find_SST_Table(int _iIndex) =>
+        Array.Find(m_SST, row => row is not null && row.m_iIndex == _iIndex) ?? m_ImportedSST.Find(row => row.m_iIndex == _iIndex);
 
     public SoundDataTable? Find_SDT_Table(string _SoundFileName) => Array.Find(m_SDT, row => row is not null && row.m_SoundFileName == _SoundFileName);
 

@@ -12,4 +12,5 @@ public enum GameMessageType
     Reset = 6,
     SaveNewFile = 7,
     DeleteSaveFile = 8,
+    DeleteImportedStage = 9,
 }

@@ -4,6 +4,7 @@ using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Ads;
 using ColorFill.Game.Data;
+using ColorFill.Game.Import;
 using ColorFill.Game.Paint;
 
 namespace ColorFill.Game.Frame;
@@ -136,6 +137,11 @@ public sealed class MessageBoxManager : Component
             case GameMessageType.DeleteSaveFile:
                 DeleteSavedCopy(m_pDeleteSST!);
                 Main.m_StageListWindow.DeleteTextureData(m_pDeleteSST!.m_NewFileName);
+                Main.m_StageListWindow.UpdateList();
+                break;
+            case GameMessageType.DeleteImportedStage:
+                ImportedStages.Delete(m_pDeleteSST!);
+                Main.m_GameTableManager.m_ImportedSST = ImportedStages.Load();
                 Main.m_StageListWindow.UpdateList();
                 break;
         }

@@ -5,12 +5,13 @@ using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Data;
 using ColorFill.Game.Frame;
+using ColorFill.Game.Import;
 
 namespace ColorFill.Game.StageList;
 
 /// <summary>
-/// One entry of the stage list: the thumbnail of a built-in stage (with a lock mark while it is locked) or of
-/// a saved copy (with a delete button). Pressing it starts the stage or asks about unlocking it.
+/// One entry of the stage list: the thumbnail of a built-in stage (with a lock mark while it is locked), of an
+/// imported stage or of a saved copy (both with a delete button). Pressing it starts the stage or asks about unlocking it.
 /// </summary>
 public sealed class StageListSlot : Component
 {
@@ -57,7 +58,7 @@ public sealed class StageListSlot : Component
             m_LockMarkObj?.SetActive(true);
         }
 
-        m_DeleteBtnObj?.SetActive(false);
+        m_DeleteBtnObj?.SetActive(ImportedStages.IsImported(_pSST));
     }
 
     /// <summary>Handler of the thumbnail: starts an open stage; for a locked one, asks about the unlock advert.</summary>
@@ -90,6 +91,14 @@ public sealed class StageListSlot : Component
         }
 
         Main.m_MessageBoxManager.m_pDeleteSST = m_pSST;
+        if (!m_pSST.m_isNewFile && ImportedStages.IsImported(m_pSST))
+        {
+            Main.m_MessageBoxManager.Add_Message(
+                GameMessageType.DeleteImportedStage,
+                GameText.ByLanguage("이 그림을 삭제하시겠습니까? 색칠한 그림과 저장한 사본도 함께 삭제됩니다.", "Delete this picture? Its painting and saved copies are deleted too."));
+            return;
+        }
+
         Main.m_MessageBoxManager.Add_Message(
             GameMessageType.DeleteSaveFile,
             GameText.ByLanguage("이 파일을 삭제하시겠습니까? 리스트에서 사라집니다.", "Are you sure you want to delete this file? It disappears from the list."));

@@ -60,26 +60,21 @@ public sealed class StageListWindow : Component
         }
     }
 
-    /// <summary>Rebuilds the list: the built-in stages in table order, then the saved copies in file-system order.</summary>
+    /// <summary>Rebuilds the list: the built-in stages in table order, the imported stages, then the saved copies in file-system order.</summary>
     public void UpdateList()
     {
         ClearList();
         foreach (var row in Main.m_GameTableManager.m_SST)
         {
-            if (row is null)
+            if (row is not null)
             {
-                continue;
+                AddStage(row);
             }
+        }
 
-            var slot = GetEmptySlot();
-            if (slot is null)
-            {
-                continue;
-            }
-
-            row.m_isNewFile = false;
-            slot.GameObject.SetActive(true);
-            slot.SetData(row, "");
+        foreach (var row in Main.m_GameTableManager.m_ImportedSST)
+        {
+            AddStage(row);
         }
 
         var folder = Path.Combine(App.PersistentDataPath, SavedCopiesFolder);
@@ -234,6 +229,19 @@ public sealed class StageListWindow : Component
         {
             bar.Value = 0f;
         }
+    }
+
+    private void AddStage(StageStateTable row)
+    {
+        var slot = GetEmptySlot();
+        if (slot is null)
+        {
+            return;
+        }
+
+        row.m_isNewFile = false;
+        slot.GameObject.SetActive(true);
+        slot.SetData(row, "");
     }
 
     private static string[] SavedCopyFiles(string folder)

@@ -37,59 +37,15 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Same(colour, surface.m_CurColorListSlot);
         var before = colour.m_LeftCntLabel!.Text;
 
-        var (x, y) = InnerPixel(surface, colour.m_SameColorPack!);
+        var (x, y) = PictureTaps.InnerPixel(surface, colour.m_SameColorPack!);
         var result = surface.m_ResultSpriteRenderer!.Sprite!.Texture;
         Assert.Equal(0f, result.GetPixel(x, y).A);
-        game.Tap(ScreenPointOfPixel(surface, x, y));
+        game.Tap(PictureTaps.ScreenPointOfPixel(surface, x, y));
 
         var coded = surface.m_OriSpriteRenderer!.Sprite!.Texture.GetPixel(x, y);
         Assert.True(result.GetPixel(x, y).A > 0f, "the region under the tap was not filled");
         Assert.Contains(surface.m_SameColorCell, cell => cell.m_Color == coded && result.GetPixel(cell.m_CellList.First.x, cell.m_CellList.First.y).A > 0f);
         Assert.Contains(game.Played, sound => sound.ClipName == "25");
         Assert.NotEqual(before, colour.m_LeftCntLabel.Text);
-    }
-
-    // A pixel of one of the entry's regions whose whole neighbourhood has the region's colour, so the finger's probes can only hit it.
-    private static (int X, int Y) InnerPixel(ClickImage surface, SameColorPack pack)
-    {
-        const int Margin = 8;
-        var coded = surface.m_OriSpriteRenderer!.Sprite!.Texture;
-        foreach (var cell in surface.m_SameColorCell.Where(pack.Contains).OrderByDescending(cell => cell.m_CellList.Count))
-        {
-            foreach (var pixel in cell.m_CellList)
-            {
-                if (pixel.x >= Margin && pixel.y >= Margin && pixel.x < coded.Width - Margin && pixel.y < coded.Height - Margin && Uniform(coded, pixel.x, pixel.y, Margin, cell.m_Color))
-                {
-                    return (pixel.x, pixel.y);
-                }
-            }
-        }
-
-        throw new InvalidOperationException("the entry has no region wide enough to tap");
-    }
-
-    private static bool Uniform(Texture2D texture, int x, int y, int margin, Color color)
-    {
-        for (var dy = -margin; dy <= margin; dy += 2)
-        {
-            for (var dx = -margin; dx <= margin; dx += 2)
-            {
-                if (texture.GetPixel(x + dx, y + dy) != color)
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
-    }
-
-    private static Vector2 ScreenPointOfPixel(ClickImage surface, int x, int y)
-    {
-        var layer = surface.m_OriSpriteRenderer!;
-        var sprite = layer.Sprite!;
-        var local = new Vector3((x + 0.5f - (sprite.Rect.Width * sprite.Pivot.X)) / sprite.PixelsPerUnit, (y + 0.5f - (sprite.Rect.Height * sprite.Pivot.Y)) / sprite.PixelsPerUnit, 0);
-        var screen = surface.m_Camera!.WorldToScreenPoint(layer.Transform.TransformPoint(local));
-        return new Vector2(screen.X, screen.Y);
     }
 }

@@ -1,0 +1,78 @@
+using ColorFill.Engine.Application;
+using ColorFill.Engine.Scenes;
+using ColorFill.Engine.Ui;
+using ColorFill.Game.Frame;
+using ColorFill.Game.Import;
+using ColorFill.Game.StageList;
+using ColorFill.Game.Tests.Screens;
+using ColorFill.Game.Tests.Support;
+
+namespace ColorFill.Game.Tests.Import;
+
+/// <summary>An imported stage in the real scene: listed after the built-in stages, painted, left, resumed and deleted.</summary>
+public sealed class ImportedStagePlayTests : IDisposable
+{
+    private const int StartButtonId = 101;
+    private const int YesButtonId = 401;
+    private const int MessageTextId = 405;
+
+    private readonly GameHarness game = new(language: SystemLanguage.English);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void An_imported_stage_is_listed_last_open_painted_resumed_and_deleted_with_its_files()
+    {
+        var picture = ImportFixtures.Write(ImportFixtures.Pictures["flat shapes"](), Path.Combine(game.DataRoot, "shapes.png"));
+        var stage = PictureImporter.Import(new ImportRequest(picture), game.DataRoot).Stage;
+        game.StepSeconds(0.2f);
+        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(StartButtonId)!.GameObject));
+        game.StepSeconds(1.2f);
+
+        var listed = Main.m_StageListWindow.m_SlotList.Where(slot => slot.m_isUse).ToList();
+        Assert.Equal(Main.m_GameTableManager.m_SST.Count(row => row is not null) + 1, listed.Count);
+        var slot = listed[^1];
+        Assert.Equal((stage.Index, "Imported/shapes"), (slot.m_pSST!.m_iIndex, slot.m_pSST.m_OriImageFileName));
+        Assert.False(StageListSlot.IsLocked(slot.m_pSST));
+        Assert.True(slot.m_DeleteBtnObj!.ActiveSelf);
+        Assert.All(listed[..^1], builtIn => Assert.False(builtIn.m_DeleteBtnObj!.ActiveSelf));
+        Assert.Equal("Imported/shapes_result", slot.m_ResultUITexture!.MainTexture!.Name);
+
+        // The slot is below the fold; its handler is what a tap on it calls.
+        slot.ClickBtn();
+        game.StepSeconds(1.5f);
+        Assert.Equal(GAMEROOMSTATE.PLAYING, game.RoomState);
+        var surface = Main.m_StageWindow.m_ClickImage;
+        var colour = Main.m_StageWindow.m_ColorSlotList.First(candidate => candidate.m_isUse);
+        game.Tap(UiScreenPoint.Of(colour.GameObject));
+        var (x, y) = PictureTaps.InnerPixel(surface, colour.m_SameColorPack!);
+        game.Tap(PictureTaps.ScreenPointOfPixel(surface, x, y));
+        Assert.True(surface.m_ResultSpriteRenderer!.Sprite!.Texture.GetPixel(x, y).A > 0f, "the tap painted nothing");
+
+        game.Tap(UiScreenPoint.Of(Main.m_StageWindow.m_MainPanel!.GameObject.FindInSubtree("BackButton")!));
+        game.StepSeconds(2.5f);
+        Assert.True(Main.m_StageListWindow.m_isVisible);
+        var progress = Path.Combine(game.DataRoot, "NGallery", $"R_{stage.Index}.png");
+        var thumbnail = Path.Combine(game.DataRoot, "N2Gallery", $"R_{stage.Index}.png");
+        Assert.True(File.Exists(progress) && File.Exists(thumbnail), "leaving did not save the painting and its thumbnail");
+
+        Main.m_StageListWindow.m_SlotList.Last(candidate => candidate.m_isUse).ClickBtn();
+        game.StepSeconds(1.5f);
+        Assert.Equal(GAMEROOMSTATE.PLAYING, game.RoomState);
+        Assert.True(Main.m_StageWindow.m_ClickImage.m_ResultSpriteRenderer!.Sprite!.Texture.GetPixel(x, y).A > 0f, "the painting was not resumed");
+        game.Tap(UiScreenPoint.Of(Main.m_StageWindow.m_MainPanel!.GameObject.FindInSubtree("BackButton")!));
+        game.StepSeconds(2.5f);
+
+        Main.m_StageListWindow.m_SlotList.Last(candidate => candidate.m_isUse).ClickDeleteSaveFile();
+        game.Step(2);
+        Assert.Equal("Delete this picture? Its painting and saved copies are deleted too.", NGUI_IDManager.FindInID<UiLabel>(MessageTextId)!.Text);
+        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(YesButtonId)!.GameObject));
+        game.Step(2);
+
+        Assert.Empty(ImportedStageTable.Read(game.DataRoot));
+        Assert.Empty(Directory.GetFiles(Path.Combine(game.DataRoot, "Imported"), "shapes*"));
+        Assert.False(File.Exists(progress) || File.Exists(thumbnail));
+        Assert.DoesNotContain(Main.m_StageListWindow.m_SlotList, candidate => candidate.m_isUse && candidate.m_pSST!.m_iIndex == stage.Index);
+        Assert.True(File.Exists(picture), "the player's own picture file must stay");
+    }
+}
