@@ -14,6 +14,11 @@ public sealed record AdsSettings
 {
     public const string ResourceName = "Ads/AdsSettings";
 
+    // A load or an advert longer than these is a typing error, and far longer ones overflow the timers.
+    private const double MaxLoadLatencySeconds = 60;
+    private const double MaxAdvertSeconds = 600;
+    private static readonly AdsSettings Defaults = new();
+
     /// <summary>Real seconds a load takes on the worker before it completes; 0 completes at once.</summary>
     public double LoadLatencySeconds { get; init; } = 1;
 
@@ -60,31 +65,27 @@ public sealed record AdsSettings
             return new AdsSettings();
         }
 
-        return read is null ? new AdsSettings() : read.Checked();
+        if (read is null)
+        {
+            Log.Warning("Ads: the settings file holds null instead of the settings; the defaults are used");
+            return new AdsSettings();
+        }
+
+        return read.Checked();
     }
 
     private AdsSettings Checked()
     {
         // JSON nulls bypass the initialisers.
-        var result = this with { RewardedUnitId = RewardedUnitId ?? "", InterstitialUnitId = InterstitialUnitId ?? "", TestDeviceId = TestDeviceId ?? "" };
-        if (!double.IsFinite(FillRate) || FillRate is < 0 or > 1)
+        var result = this with
         {
-            Log.Warning($"Ads: fill rate {FillRate.ToString(CultureInfo.InvariantCulture)} is not between 0 and 1; using 1");
-            result = result with { FillRate = 1 };
-        }
-
-        if (!double.IsFinite(LoadLatencySeconds) || LoadLatencySeconds < 0)
-        {
-            Log.Warning("Ads: the load latency must be 0 or more seconds; using 0");
-            result = result with { LoadLatencySeconds = 0 };
-        }
-
-        if (!float.IsFinite(AdvertSeconds) || AdvertSeconds < 0)
-        {
-            Log.Warning("Ads: the advert length must be 0 or more seconds; using 5");
-            result = result with { AdvertSeconds = 5 };
-        }
-
+            RewardedUnitId = RewardedUnitId ?? "",
+            InterstitialUnitId = InterstitialUnitId ?? "",
+            TestDeviceId = TestDeviceId ?? "",
+            LoadLatencySeconds = InRange(nameof(LoadLatencySeconds), LoadLatencySeconds, 0, MaxLoadLatencySeconds, Defaults.LoadLatencySeconds),
+            FillRate = InRange(nameof(FillRate), FillRate, 0, 1, Defaults.FillRate),
+            AdvertSeconds = (float)InRange(nameof(AdvertSeconds), AdvertSeconds, 0, MaxAdvertSeconds, Defaults.AdvertSeconds),
+        };
         if (result.TestDeviceId.Length != 32 || !result.TestDeviceId.All(char.IsAsciiHexDigit))
         {
             Log.Warning($"Ads: the test device id \"{result.TestDeviceId}\" is not 32 hexadecimal digits; it is ignored");
@@ -92,5 +93,17 @@ public sealed record AdsSettings
         }
 
         return result;
+    }
+
+    private static double InRange(string name, double value, double least, double most, double fallback)
+    {
+        if (double.IsFinite(value) && value >= least && value <= most)
+        {
+            return value;
+        }
+
+        var culture = CultureInfo.InvariantCulture;
+        Log.Warning(string.Create(culture, $"Ads: the setting {name} is {value}, outside {least} to {most}; its default {fallback} is used"));
+        return fallback;
     }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using ColorFill.Engine.Application;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Scenes;
@@ -8,6 +7,9 @@ namespace ColorFill.Game.Data;
 /// <summary>The game's one-line settings files: where they live on each platform, and writing or reading their line.</summary>
 public sealed class FileIO : Component
 {
+    /// <summary>A settings file is one short line; a larger one is refused rather than read into memory.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     public string pathForDocumentsFile(string filename)
     {
         switch (App.Platform)
@@ -42,18 +44,31 @@ public sealed class FileIO : Component
         }
     }
 
-    /// <summary>The first line of the file ("" for an empty file), or null when there is no file or it cannot be read.</summary>
+    /// <summary>
+    /// The first line of the file ("" for an empty file), or null when there is no file, or (with a warning) when it
+    /// cannot be read, is not a regular file or is larger than <see cref="MaxFileBytes"/>.
+    /// </summary>
     public string? readStringFromFile(string filename)
     {
         var path = pathForDocumentsFile(filename);
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             return null;
         }
 
         try
         {
-            using var reader = new StreamReader(path, new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
+            RegularFile.Check(path, MaxFileBytes);
+        }
+        catch (IOException refused)
+        {
+            Log.Warning($"{filename} is refused, the defaults are used: {refused.Message}");
+            return null;
+        }
+
+        try
+        {
+            using var reader = new StringReader(RegularFile.ReadAllText(path, MaxFileBytes));
             return reader.ReadLine() ?? "";
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

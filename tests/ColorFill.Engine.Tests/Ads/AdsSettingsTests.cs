@@ -8,7 +8,10 @@ public class AdsSettingsTests
     [Theory]
     [InlineData("""{"FillRate": 0.25, "LoadLatencySeconds": 2, "AdvertSeconds": 3, "RewardedUnitId": "r", "TestDeviceId": "0123456789abcdef0123456789ABCDEF"}""", 0.25, 2.0, 3f, "r", "0123456789abcdef0123456789ABCDEF", false)]
     [InlineData("""{"FillRate": 1.5, "RewardedUnitId": "r", "TestDeviceId": "0123456789abcdef0123456789ABCDEF"}""", 1.0, 1.0, 5f, "r", "0123456789abcdef0123456789ABCDEF", true)]
-    [InlineData("""{"LoadLatencySeconds": -1, "AdvertSeconds": -2, "TestDeviceId": "0123456789abcdef0123456789ABCDEF"}""", 1.0, 0.0, 5f, "", "0123456789abcdef0123456789ABCDEF", true)]
+    [InlineData("""{"LoadLatencySeconds": -1, "AdvertSeconds": -2, "TestDeviceId": "0123456789abcdef0123456789ABCDEF"}""", 1.0, 1.0, 5f, "", "0123456789abcdef0123456789ABCDEF", true)]
+    [InlineData("""{"LoadLatencySeconds": 1e7, "AdvertSeconds": 1e9, "TestDeviceId": "0123456789abcdef0123456789ABCDEF"}""", 1.0, 1.0, 5f, "", "0123456789abcdef0123456789ABCDEF", true)]
+    [InlineData("""{"LoadLatencySeconds": 60, "AdvertSeconds": 600, "FillRate": 0, "TestDeviceId": "0123456789abcdef0123456789ABCDEF"}""", 0.0, 60.0, 600f, "", "0123456789abcdef0123456789ABCDEF", false)]
+    [InlineData("null", 1.0, 1.0, 5f, "", "", true)]
     [InlineData("""{"RewardedUnitId": null, "TestDeviceId": "not-hex-0123456789abcdef01234567"}""", 1.0, 1.0, 5f, "", "", true)]
     [InlineData("""{"FillRate": """, 1.0, 1.0, 5f, "", "", true)]
     public void Settings_out_of_range_or_damaged_fall_back_with_a_warning(string json, double fill, double latency, float length, string rewardedUnit, string device, bool warned)
