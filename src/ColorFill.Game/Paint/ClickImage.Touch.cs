@@ -59,6 +59,7 @@ public sealed partial class ClickImage
             FillCell(cell, (Color32)fillColor, result);
             m_CurColorListSlot?.UpdateWindow();
             PlayFillNote();
+            ShowFill(pixelPos);
             filled = true;
             break;
         }
@@ -149,6 +150,24 @@ public sealed partial class ClickImage
                 slot.UpdateWindow();
             }
         }
+    }
+
+    /// <summary>
+    /// The fill's feedback: a ring spreading from the tapped pixel. The highlight lifted over the painting by a
+    /// colour just chosen goes back under it, so the new fill shows in its own colour, not greyed.
+    /// </summary>
+    private void ShowFill(Vector2 pixel)
+    {
+        m_CurColorListSlot?.MaskBack();
+        var layer = m_ResultSpriteRenderer;
+        if (m_FillRipple is null || layer?.Sprite is not { } sprite)
+        {
+            return;
+        }
+
+        var local = ((pixel + new Vector2(0.5f)) - (new Vector2(sprite.Texture.Width, sprite.Texture.Height) * 0.5f)) / sprite.PixelsPerUnit;
+        var world = Vector3.Transform(new Vector3(local, 0f), layer.Transform.LocalToWorldMatrix);
+        m_FillRipple.Play(new Vector2(world.X, world.Y));
     }
 
     private SameColorCell? FindCell(Color color)

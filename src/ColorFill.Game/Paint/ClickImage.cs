@@ -27,6 +27,7 @@ public sealed partial class ClickImage : Component
     public SpriteRenderer? m_OriSpriteRenderer;
     public SpriteRenderer? m_MaskSpriteRenderer;
     public SpriteRenderer? m_ResultSpriteRenderer;
+    public FillRipple? m_FillRipple;
     public List<SameColorCell> m_SameColorCell = [];
     public List<SameColorPack> m_SameColorPack = [];
     private SameColorPack? m_LastSelectSameColorPack;

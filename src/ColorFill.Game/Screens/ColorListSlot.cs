@@ -1,4 +1,5 @@
 using System.Globalization;
+using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Frame;
@@ -18,6 +19,9 @@ public sealed class ColorListSlot : Component
     public const int MaskOrder = 1;
     public const float MaskRaisedSeconds = 0.5f;
 
+    /// <summary>How far a finished colour's swatch fades towards white, so what is left to paint stands out.</summary>
+    public const float FinishedSwatchFade = 0.65f;
+
     public bool m_isUse;
     public UiToggle? m_Toggle;
     public UiSprite? m_EmptySprite;
@@ -31,26 +35,33 @@ public sealed class ColorListSlot : Component
     public void SetData(SameColorPack _SameColorPack)
     {
         m_SameColorPack = _SameColorPack;
-        if (m_EmptySprite is not null)
-        {
-            m_EmptySprite.Color = _SameColorPack.m_MainColor;
-        }
-
         if (m_NumberLabel is not null)
         {
             m_NumberLabel.Text = PaletteNumbers.Of(Main.m_StageWindow.m_ClickImage.m_SameColorPack, _SameColorPack).ToString(CultureInfo.InvariantCulture);
-            m_NumberLabel.Color = PaletteNumbers.InkOn(_SameColorPack.m_MainColor);
         }
 
         UpdateWindow();
     }
 
-    /// <summary>Recounts the entry's unpainted regions and shows the count, or the clear mark at none.</summary>
+    /// <summary>
+    /// Recounts the entry's unpainted regions and shows the count, or the clear mark over a faded swatch at none.
+    /// </summary>
     public void UpdateWindow()
     {
         var left = Main.m_StageWindow.m_ClickImage.isClear(m_SameColorPack!);
         m_isClear = left < 1;
         m_ClearMarkObj?.SetActive(left < 1);
+        var swatch = SwatchColor(m_SameColorPack!.m_MainColor, m_isClear);
+        if (m_EmptySprite is not null)
+        {
+            m_EmptySprite.Color = swatch;
+        }
+
+        if (m_NumberLabel is not null)
+        {
+            m_NumberLabel.Color = PaletteNumbers.InkOn(swatch);
+        }
+
         if (m_LeftCntLabel is not null)
         {
             m_LeftCntLabel.Text = left == 0 ? "" : string.Format(CultureInfo.InvariantCulture, "{0}", left);
@@ -66,6 +77,18 @@ public sealed class ColorListSlot : Component
     }
 
     public void MaskBack() => SetMaskOrder(MaskOrder);
+
+    /// <summary>The swatch of a colour: the colour itself, or faded towards white once it is finished.</summary>
+    public static Color SwatchColor(Color color, bool finished)
+    {
+        if (!finished)
+        {
+            return color;
+        }
+
+        static float Fade(float channel) => channel + ((1f - channel) * FinishedSwatchFade);
+        return new Color(Fade(color.R), Fade(color.G), Fade(color.B), color.A);
+    }
 
     private static void SetMaskOrder(int order)
     {

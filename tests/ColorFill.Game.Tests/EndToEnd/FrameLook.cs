@@ -53,6 +53,50 @@ internal static class FrameLook
         Assert.True(strays == 0, $"{strays} pixels beside the portrait area are not the bar colour");
     }
 
+    /// <summary>
+    /// A light ring around <paramref name="centre"/>: on most rays out from it, some pixel between 14 and 48
+    /// pixels away is clearly lighter than in <paramref name="settled"/>, the same view once the ring is gone.
+    /// </summary>
+    public static void AssertRingAround(Screenshot moment, Screenshot settled, Vector2 centre)
+    {
+        const int Rays = 24;
+        var lighter = 0;
+        for (var ray = 0; ray < Rays; ray++)
+        {
+            var direction = new Vector2(MathF.Cos(ray * MathF.Tau / Rays), MathF.Sin(ray * MathF.Tau / Rays));
+            var most = 0;
+            for (var distance = 14; distance <= 48; distance++)
+            {
+                var point = centre + (direction * distance);
+                most = Math.Max(most, Sum(moment.At(point)) - Sum(settled.At(point)));
+            }
+
+            lighter += most > 40 ? 1 : 0;
+        }
+
+        Assert.True(lighter >= Rays * 3 / 4, $"only {lighter} of {Rays} rays from {centre} cross a lighter ring");
+    }
+
+    /// <summary>Within <paramref name="radius"/> pixels of <paramref name="centre"/> both screenshots show the same colours.</summary>
+    public static void AssertSameAround(Screenshot moment, Screenshot settled, Vector2 centre, int radius)
+    {
+        for (var dy = -radius; dy <= radius; dy++)
+        {
+            for (var dx = -radius; dx <= radius; dx++)
+            {
+                var point = centre + new Vector2(dx, dy);
+                Assert.True(Near(moment.At(point), settled.At(point), 6), $"at {point}: {moment.At(point)} now, {settled.At(point)} when settled");
+            }
+        }
+    }
+
+    /// <summary>The pixel at a point (as in the picture file) is this colour, give or take rounding.</summary>
+    public static void AssertColour(Screenshot shot, Vector2 point, Color expected)
+    {
+        var seen = shot.At(point);
+        Assert.True(Near(seen, (Color32)expected, 3), $"at {point}: {seen}, expected {(Color32)expected}");
+    }
+
     /// <summary>Relative luminance of an sRGB colour, 0 (black) to 1 (white).</summary>
     public static double Luminance(Color32 colour)
     {
@@ -64,6 +108,8 @@ internal static class FrameLook
 
         return (0.2126 * Linear(colour.R)) + (0.7152 * Linear(colour.G)) + (0.0722 * Linear(colour.B));
     }
+
+    private static int Sum(Color32 colour) => colour.R + colour.G + colour.B;
 
     private static bool Near(Color32 a, Color32 b, int tolerance) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;

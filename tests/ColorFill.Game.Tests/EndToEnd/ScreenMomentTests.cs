@@ -1,34 +1,60 @@
+using System.Numerics;
+using ColorFill.Engine.Graphics;
+using ColorFill.Game.Screens;
+
 namespace ColorFill.Game.Tests.EndToEnd;
 
 /// <summary>
 /// Moments between and around the screens, played by the scripts of tests/e2e in the real window: each row
-/// names a screenshot and what it must show.
+/// looks at the screenshots of one moment and checks what it must show.
 /// </summary>
 public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentPlays>
 {
     private static readonly MomentScript Moments = new("moments.script");
     private static readonly MomentScript Wide = new("wide-window.script", Width: 1200, Height: 600);
-
-    private static readonly Dictionary<string, (MomentScript Script, string Shot, Action<Screenshot> Check)> Table = new()
+    private static readonly MomentScript FirstColourDone = new("first-colour-done.script")
     {
-        ["the title fading towards the list"] = (Moments, "shots/title-fading.png", FrameLook.AssertLightPage),
-        ["the title faded out, the list not yet open"] = (Moments, "shots/title-faded.png", FrameLook.AssertLightPage),
-        ["just after Back"] = (Moments, "shots/after-back.png", FrameLook.AssertLightPage),
-        ["after Back, before the list"] = (Moments, "shots/before-list.png", FrameLook.AssertLightPage),
-        ["a wide window, the panels sliding"] = (Wide, "shots/wide-sliding.png", FrameLook.AssertNothingBesidePortrait),
-        ["a wide window, the free-colour panel shown"] = (Wide, "shots/wide-free.png", FrameLook.AssertNothingBesidePortrait),
-        ["a wide window, the fixed-colour panel back"] = (Wide, "shots/wide-fixed.png", FrameLook.AssertNothingBesidePortrait),
+        After = StageZeroScripts.Paint,
+        AfterUntil = "# Colour 2 of 16: choose it, then tap each of its areas.",
+    };
+
+    // Where moments.script fills its first area, and the centres of the first two colour swatches.
+    private static readonly Vector2 FilledPoint = new(176.015f, 661.801f);
+    private static readonly Vector2 FirstSwatch = new(92, 1064);
+    private static readonly Vector2 SecondSwatch = new(242, 1064);
+
+    private static readonly Dictionary<string, (MomentScript Script, Action<Func<string, Screenshot>> Check)> Table = new()
+    {
+        ["the title fading towards the list"] = (Moments, shot => FrameLook.AssertLightPage(shot("shots/title-fading.png"))),
+        ["the title faded out, the list not yet open"] = (Moments, shot => FrameLook.AssertLightPage(shot("shots/title-faded.png"))),
+        ["just after Back"] = (Moments, shot => FrameLook.AssertLightPage(shot("shots/after-back.png"))),
+        ["after Back, before the list"] = (Moments, shot => FrameLook.AssertLightPage(shot("shots/before-list.png"))),
+        ["a fill: a ring spreads from the tapped point"] =
+            (Moments, shot => FrameLook.AssertRingAround(shot("shots/fill-ring.png"), shot("shots/fill-settled.png"), FilledPoint)),
+        ["a fill just after choosing its colour shows its colour at once, not greyed"] =
+            (Moments, shot => FrameLook.AssertSameAround(shot("shots/fill-ring.png"), shot("shots/fill-settled.png"), FilledPoint, radius: 10)),
+        ["a finished colour's swatch is faded, an unfinished one is not"] = (FirstColourDone, shot =>
+        {
+            var done = shot("shots/first-colour-done.png");
+            var packs = StageZero.Analyse().Packs;
+            FrameLook.AssertColour(done, FirstSwatch, ColorListSlot.SwatchColor(packs[0].m_MainColor, finished: true));
+            FrameLook.AssertColour(done, SecondSwatch, packs[1].m_MainColor);
+        }
+        ),
+        ["a wide window, the panels sliding"] = (Wide, shot => FrameLook.AssertNothingBesidePortrait(shot("shots/wide-sliding.png"))),
+        ["a wide window, the free-colour panel shown"] = (Wide, shot => FrameLook.AssertNothingBesidePortrait(shot("shots/wide-free.png"))),
+        ["a wide window, the fixed-colour panel back"] = (Wide, shot => FrameLook.AssertNothingBesidePortrait(shot("shots/wide-fixed.png"))),
     };
 
     public static TheoryData<string> MomentNames => [.. Table.Keys];
 
     [SkippableTheory]
     [MemberData(nameof(MomentNames))]
-    public void The_screenshot_of_the_moment_shows_what_it_promises(string moment)
+    public void The_screenshots_of_the_moment_show_what_it_promises(string moment)
     {
         GameProcess.SkipWithoutDisplay();
-        var (script, shot, check) = Table[moment];
+        var (script, check) = Table[moment];
 
-        check(plays.Shot(script, shot));
+        check(shot => plays.Shot(script, shot));
     }
 }

@@ -51,7 +51,8 @@ public sealed class StageWindowTests : IDisposable
         Assert.Equal(five, pool.Select(slot => slot.m_SameColorPack));
         Assert.All(pool, slot => Assert.True(slot.m_isUse && slot.GameObject.ActiveSelf));
         Assert.All(pool, slot => Assert.Same(Screen.m_Grid!.Transform, slot.Transform.Parent));
-        Assert.Equal(five.Select(pack => pack.m_MainColor), pool.Select(slot => slot.m_EmptySprite!.Color));
+        // These entries have no regions, so each is finished and shows its colour faded.
+        Assert.Equal(five.Select(pack => ColorListSlot.SwatchColor(pack.m_MainColor, finished: true)), pool.Select(slot => slot.m_EmptySprite!.Color));
 
         var three = Packs(3);
         Rebuild(three);
@@ -289,6 +290,22 @@ public sealed class StageWindowTests : IDisposable
         var slot = Screen.m_ColorSlotList[0];
 
         Assert.Equal((label, clear, clear), (slot.m_LeftCntLabel!.Text, slot.m_isClear, slot.m_ClearMarkObj!.ActiveSelf));
+        Assert.Equal(ColorListSlot.SwatchColor(pack.m_MainColor, clear), slot.m_EmptySprite!.Color);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.65f)]
+    [InlineData(1f, 1f)]
+    [InlineData(0.4f, 0.79f)]
+    public void A_finished_colours_swatch_fades_towards_white_and_keeps_its_alpha(float channel, float faded)
+    {
+        var color = new Color(channel, channel, channel, 0.5f);
+
+        var swatch = ColorListSlot.SwatchColor(color, finished: true);
+
+        Assert.Equal(color, ColorListSlot.SwatchColor(color, finished: false));
+        Assert.Equal(faded, swatch.R, 3);
+        Assert.Equal((swatch.R, swatch.R, 0.5f), (swatch.G, swatch.B, swatch.A));
     }
 
     [Fact]
