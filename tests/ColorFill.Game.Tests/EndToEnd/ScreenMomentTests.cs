@@ -18,10 +18,10 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
         AfterUntil = "# Colour 2 of 16: choose it, then tap each of its areas.",
     };
 
-    // Where moments.script fills its first area, and the centres of the first two colour swatches.
+    // Where moments.script fills its first area, and points of the first two colour swatches beside their numbers.
     private static readonly Vector2 FilledPoint = new(176.015f, 661.801f);
-    private static readonly Vector2 FirstSwatch = new(92, 1064);
-    private static readonly Vector2 SecondSwatch = new(242, 1064);
+    private static readonly Vector2 FirstSwatch = new(62, 1064);
+    private static readonly Vector2 SecondSwatch = new(212, 1064);
 
     private static readonly Dictionary<string, (MomentScript Script, Action<Func<string, Screenshot>> Check)> Table = new()
     {

@@ -27,7 +27,8 @@ public sealed class SlotNumberTests : IDisposable
 
         var slots = screen.m_ColorSlotList.Where(slot => slot.m_isUse).ToArray();
         Assert.Equal(["1", "2", "3"], slots.Select(slot => slot.m_NumberLabel!.Text));
-        Assert.Equal([Color.Black, Color.White, Color.Black], slots.Select(slot => slot.m_NumberLabel!.Color));
+        // Entries without regions count as finished, and a finished swatch is faded: light, so the ink is black.
+        Assert.Equal([Color.Black, Color.Black, Color.Black], slots.Select(slot => slot.m_NumberLabel!.Color));
         Assert.All(slots, slot => Assert.Equal("", slot.m_LeftCntLabel!.Text));
     }
 
