@@ -1,3 +1,4 @@
+using System.Globalization;
 using ColorFill.Engine.Ads;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Scenes;
@@ -42,9 +43,14 @@ public sealed class AdmobRewardAds : Component
         rewardedAd.LoadAd(CreateAdRequest());
     }
 
+    /// <summary>
+    /// Shows the rewarded advert for the reward; the stage it is for (the one asked about, or the one on the play
+    /// screen) is taken now, so whatever the player touches before the reward arrives cannot change it.
+    /// </summary>
     public void ShowRewardAds(AdsType _AdsType)
     {
         m_AdsType = _AdsType;
+        m_pOpenSST = _AdsType == AdsType.UnLockStage ? Main.m_MessageBoxManager.m_UnLockStage : Main.m_Stage.m_CurSST;
         if (rewardedAd is not null && rewardedAd.IsLoaded())
         {
             rewardedAd.Show();
@@ -74,18 +80,24 @@ public sealed class AdmobRewardAds : Component
         switch (m_AdsType)
         {
             case AdsType.UnLockStage:
-                var row = Main.m_MessageBoxManager.m_UnLockStage;
-                if (row is null)
+                if (m_pOpenSST is null)
                 {
                     Log.Warning("OnAdRewarded: no stage is waiting to be unlocked");
                     return;
                 }
 
-                row.m_isUnLock = 1;
-                Main.m_StageListWindow.UpdateList();
+                m_pOpenSST.m_isUnLock = 1;
+                Main.m_StageListWindow.UpdateListInPlace();
                 Main.m_UserData.SaveStageState();
                 break;
             case AdsType.Reset:
+                // Resetting now would wipe the painting of a stage opened since the question; the one asked about was left.
+                if (m_pOpenSST != Main.m_Stage.m_CurSST)
+                {
+                    Log.Warning($"OnAdRewarded: stage {m_pOpenSST?.m_iIndex.ToString(CultureInfo.InvariantCulture) ?? "(none)"} is no longer the one being painted; nothing is reset");
+                    return;
+                }
+
                 Main.m_StageResultWindow.CloseWindow();
                 Main.m_StageWindow.m_ClickImage.ResetResultImage();
                 break;

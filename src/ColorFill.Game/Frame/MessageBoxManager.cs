@@ -13,6 +13,7 @@ namespace ColorFill.Game.Frame;
 public sealed class MessageBoxManager : Component
 {
     public const string ExitGameText = "게임을 종료하시겠습니까? ";
+    public const string ExitGameTextEnglish = "Do you want to quit the game?";
 
     public GameObject? m_MainPanel;
     public List<YesNoWindowElement> m_YesNoWindows = [];
@@ -31,7 +32,7 @@ public sealed class MessageBoxManager : Component
 
     public void Add_Message(GameMessageType _WindowType, string _Exp) => m_YesNoWindows.Add(new YesNoWindowElement { WindowType = _WindowType, exp = _Exp });
 
-    public void MsgAddExitGame() => Add_Message(GameMessageType.ExitGame, ExitGameText);
+    public void MsgAddExitGame() => Add_Message(GameMessageType.ExitGame, GameText.ByLanguage(ExitGameText, ExitGameTextEnglish));
 
     /// <summary>Whether a message of this type waits in the queue or is on screen now.</summary>
     public bool IsPending(GameMessageType _WindowType) =>

@@ -31,6 +31,9 @@ public sealed class StageListWindow : Component
     public float m_UpdateInvenLefeTime = NothingPending;
     public bool m_FirstOpen = true;
 
+    // The next scroll refresh leaves the list where the player scrolled it.
+    private bool m_KeepScrollPosition;
+
     public override void Start() => m_SlotPrefab?.SetActive(false);
 
     public void OpenWindow()
@@ -63,6 +66,7 @@ public sealed class StageListWindow : Component
     /// <summary>Rebuilds the list: the built-in stages in table order, the imported stages, then the saved copies in file-system order.</summary>
     public void UpdateList()
     {
+        m_KeepScrollPosition = false;
         ClearList();
         foreach (var row in Main.m_GameTableManager.m_SST)
         {
@@ -88,6 +92,13 @@ public sealed class StageListWindow : Component
 
         m_Grid?.Reposition();
         m_UpdateInvenLefeTime = 0.1f;
+    }
+
+    /// <summary>Rebuilds the list without scrolling it back to its start, so the entry the player was looking at stays in view.</summary>
+    public void UpdateListInPlace()
+    {
+        UpdateList();
+        m_KeepScrollPosition = true;
     }
 
     /// <summary>Returns every slot in use to the pool; textures the slots loaded from files are destroyed now.</summary>
@@ -195,7 +206,7 @@ public sealed class StageListWindow : Component
         m_StageListTextureData.RemoveAt(index);
     }
 
-    /// <summary>0.1 s after a rebuild, redraws the list and scrolls it back to its start.</summary>
+    /// <summary>0.1 s after a rebuild, redraws the list and scrolls it back to its start (unless the rebuild was in place).</summary>
     public override void Update()
     {
         m_UpdateInvenLefeTime -= Time.DeltaTime;
@@ -213,6 +224,13 @@ public sealed class StageListWindow : Component
 
         if (m_UIScrollView is null)
         {
+            return;
+        }
+
+        if (m_KeepScrollPosition)
+        {
+            m_KeepScrollPosition = false;
+            m_UIScrollView.UpdateScrollbars(true);
             return;
         }
 

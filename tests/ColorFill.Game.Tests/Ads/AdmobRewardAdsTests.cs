@@ -50,6 +50,7 @@ public class AdmobRewardAdsTests
     {
         using var scene = new AdsScene(Instant);
         scene.Ads.m_AdsType = AdsType.UnLockStage;
+        scene.Ads.m_pOpenSST = scene.Locked;
 
         var worker = new Thread(() => scene.Ads.OnAdRewarded(null, new Reward("reward", 1)));
         worker.Start();

@@ -198,7 +198,7 @@ public sealed class MessageBoxManagerTests : IDisposable
 
         Assert.True(Box.isShow);
         Assert.Equal(GameMessageType.ExitGame, Box.m_CurWindowInfo!.WindowType);
-        Assert.Equal(MessageBoxManager.ExitGameText, Box.m_Exp!.Text);
+        Assert.Equal("Do you want to quit the game?", Box.m_Exp!.Text);
 
         for (var i = 0; i < 3; i++)
         {

@@ -86,6 +86,39 @@ public sealed class StageListInSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_unlock_advert_unlocks_the_stage_asked_about_whatever_is_pressed_before_the_reward_and_the_list_stays_scrolled()
+    {
+        game.StepSeconds(0.5f);
+        Main.m_LoginWindow.ClickStartBtn();
+        game.StepSeconds(2.5f);
+        StepUntil(() => Main.m_AdmobRewardAds.rewardedAd?.IsLoaded() == true);
+        List.m_UIScrollView!.VerticalScrollBar!.Value = 1f;
+        game.Step();
+        var inView = List.m_SlotList.Where(slot => slot.m_isUse && slot.m_LockMarkObj!.ActiveSelf && ScreenPoint(slot.GameObject).Y is > 100 and < 1076).ToArray();
+        Assert.True(inView.Length >= 2, "two locked stages should be in view at the end of the list");
+        var (asked, pressedLater) = (inView[0].m_pSST!, inView[1].m_pSST!);
+        var scrolledY = List.m_SlotList[0].Transform.Position.Y;
+
+        game.Tap(ScreenPoint(inView[0].GameObject));
+        game.Step();
+        Main.m_MessageBoxManager.ClickYes();
+        StepUntil(() => game.Logs.Any(line => line.Message == "OnAdRewarded"));
+        var card = game.Find("UI Root (2D)").Transform.Children[^1].GameObject;
+        game.Tap(ScreenPoint(card.FindInSubtree("Close")!));
+        game.Tap(ScreenPoint(inView[1].GameObject));
+        game.Step();
+        Assert.Same(pressedLater, Main.m_MessageBoxManager.m_UnLockStage);
+        Main.m_MessageBoxManager.ClickNo();
+        game.StepSeconds(1.2f);
+
+        Assert.Equal((1, 0), (asked.m_isUnLock, pressedLater.m_isUnLock));
+        Assert.False(List.m_SlotList.Single(slot => slot.m_isUse && slot.m_pSST == asked).m_LockMarkObj!.ActiveSelf);
+        Assert.True(List.m_SlotList.Single(slot => slot.m_isUse && slot.m_pSST == pressedLater).m_LockMarkObj!.ActiveSelf);
+        Assert.Equal(scrolledY, List.m_SlotList[0].Transform.Position.Y, 2);
+        Assert.Equal(1f, List.m_UIScrollView.VerticalScrollBar.Value, 2);
+    }
+
+    [Fact]
     public void A_reset_advert_watched_to_the_end_closes_the_result_window_a_second_after_the_reward()
     {
         var ads = Main.m_AdmobRewardAds;
@@ -101,6 +134,41 @@ public sealed class StageListInSceneTests : IDisposable
         game.StepSeconds(1.1f);
 
         Assert.False(Main.m_StageResultWindow.m_MainPanel!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_reset_advert_resets_only_the_stage_it_was_asked_for(bool anotherStageOpened)
+    {
+        var ads = Main.m_AdmobRewardAds;
+        StepUntil(() => ads.rewardedAd?.IsLoaded() == true);
+        var painted = OpenAndPaint(1);
+
+        ads.ShowRewardAds(AdsType.Reset);
+        StepUntil(() => game.Logs.Any(line => line.Message == "OnAdRewarded"));
+        if (anotherStageOpened)
+        {
+            painted = OpenAndPaint(2);
+        }
+
+        game.StepSeconds(1.2f);
+
+        Assert.Equal(anotherStageOpened, painted());
+        Assert.Equal(anotherStageOpened, game.Logs.Any(line => line.Message.Contains("nothing is reset", StringComparison.Ordinal)));
+    }
+
+    /// <summary>Opens the stage on the play screen and paints its first region; tells whether that region is still painted.</summary>
+    private Func<bool> OpenAndPaint(int index)
+    {
+        Main.m_Stage.m_CurSST = Main.m_GameTableManager.Find_SST_Table(index);
+        Main.m_Stage.SetState(GAMEROOMSTATE.READY);
+        StepUntil(() => Main.m_Stage.m_RoomState == GAMEROOMSTATE.PLAYING && Main.m_StageWindow.m_isVisible);
+        var surface = Main.m_StageWindow.m_ClickImage;
+        var result = surface.m_ResultSpriteRenderer!.Sprite!.Texture;
+        var first = surface.m_SameColorCell[0].m_CellList.First;
+        result.SetPixel32(first.x, first.y, new Color32(200, 100, 50, 255));
+        return () => result.GetPixel32(first.x, first.y).A != 0;
     }
 
     private int ButtonSounds() => game.Played.Count(sound => sound.ClipName == "DM-CGS-01");

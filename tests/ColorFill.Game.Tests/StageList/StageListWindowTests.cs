@@ -165,7 +165,7 @@ public class StageListWindowTests
         scene.Window.OpenWindow();
         Assert.True(scene.Shown[1].m_LockMarkObj!.ActiveSelf);
 
-        Main.m_MessageBoxManager.m_UnLockStage = locked;
+        Main.m_AdmobRewardAds.m_pOpenSST = locked;
         Main.m_AdmobRewardAds.m_AdsType = AdsType.UnLockStage;
         Main.m_AdmobRewardAds.RewardEvent();
 
