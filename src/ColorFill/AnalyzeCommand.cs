@@ -1,5 +1,6 @@
 using System.CommandLine;
 using ColorFill.Analysis;
+using ColorFill.Engine.Application;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Imaging;
 using ColorFill.Game.Paint;
@@ -34,7 +35,7 @@ internal static class AnalyzeCommand
         Texture2D texture;
         try
         {
-            var bytes = File.ReadAllBytes(file.FullName);
+            var bytes = RegularFile.ReadAllBytes(file.FullName, ImageCodec.MaxFileBytes(ImageCodec.MaxDimension));
             if (!bytes.AsSpan().StartsWith(PngSignature))
             {
                 error.WriteLine($"analyze: {file.FullName} is not a PNG file");

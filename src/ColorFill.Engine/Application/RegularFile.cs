@@ -5,7 +5,8 @@ namespace ColorFill.Engine.Application;
 /// <summary>
 /// Reads files the player or a tool names, refusing anything but a regular file of at most a given size: a
 /// directory, a device such as /dev/zero (endless) or a FIFO (which blocks until someone writes) would
-/// otherwise exhaust memory or hang the game. Refusals are <see cref="IOException"/>s that say why.
+/// otherwise exhaust memory or hang the game. Refusals are <see cref="IOException"/>s that say why ("it is a
+/// directory, not a file"); the caller names the file.
 /// </summary>
 public static partial class RegularFile
 {
@@ -24,7 +25,7 @@ public static partial class RegularFile
 
         if (total > maxBytes)
         {
-            throw TooLarge(path, maxBytes);
+            throw TooLarge(maxBytes);
         }
 
         return buffer[..total];
@@ -42,29 +43,29 @@ public static partial class RegularFile
     {
         if (Directory.Exists(path))
         {
-            throw new IOException($"{path} is a directory, not a file");
+            throw new IOException("it is a directory, not a file");
         }
 
         var kind = KindOf(path);
         if (kind is not null)
         {
-            throw new IOException($"{path} is {kind}, not a regular file");
+            throw new IOException($"it is {kind}, not a regular file");
         }
 
         var info = new FileInfo(path);
         if (!info.Exists)
         {
-            throw new FileNotFoundException($"{path} does not exist", path);
+            throw new FileNotFoundException("it does not exist", path);
         }
 
         if (info.Length > maxBytes)
         {
-            throw TooLarge(path, maxBytes);
+            throw TooLarge(maxBytes);
         }
     }
 
-    private static IOException TooLarge(string path, long maxBytes) =>
-        new($"{path} is larger than {Describe(maxBytes)}, more than a file of its kind can hold");
+    private static IOException TooLarge(long maxBytes) =>
+        new($"it is larger than {Describe(maxBytes)}, more than a file of its kind can hold");
 
     private static string Describe(long bytes) =>
         bytes % (1024 * 1024) == 0 ? $"{bytes / (1024 * 1024)} MiB" : bytes % 1024 == 0 ? $"{bytes / 1024} KiB" : $"{bytes} bytes";

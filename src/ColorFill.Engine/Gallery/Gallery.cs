@@ -21,18 +21,19 @@ public static class Gallery
 
     /// <summary>
     /// Decodes the image file into a new readable texture without mipmaps (the caller owns it). Null when
-    /// there is no such file, or, with a logged warning, when it cannot be read or decoded.
+    /// there is no such file, or, with a logged warning, when it cannot be read or decoded, is not a regular file,
+    /// or is larger than <paramref name="maxSide"/> pixels on a side (refused before its pixels are read).
     /// </summary>
-    public static Texture2D? LoadImageAtPath(string path, TextureFormat format)
+    public static Texture2D? LoadImageAtPath(string path, TextureFormat format, int maxSide = ImageCodec.MaxDimension)
     {
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             return null;
         }
 
         try
         {
-            var texture = ImageCodec.Decode(File.ReadAllBytes(path), format);
+            var texture = ImageCodec.Decode(RegularFile.ReadAllBytes(path, ImageCodec.MaxFileBytes(maxSide)), format, maxSide);
             texture.Name = Path.GetFileNameWithoutExtension(path);
             return texture;
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using ColorFill.Engine.Application;
 using ColorFill.Engine.Input;
 
 namespace ColorFill.Engine.Hosting;
@@ -14,6 +15,9 @@ public sealed class InputScript
 {
     /// <summary>The latest time, and the longest drag, a script may name: a day of game time, so every run ends.</summary>
     public const double MaxSeconds = 86400;
+
+    /// <summary>A script is read whole; one larger than this is no hand-written or recorded script.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     private InputScript(string fileName, IReadOnlyList<ScriptCommand> commands)
     {
@@ -32,7 +36,7 @@ public sealed class InputScript
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = RegularFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -11,20 +11,27 @@ public static class ImageCodec
     public const int MaxDimension = 8192;
 
     /// <summary>
+    /// The largest file an image of at most <paramref name="maxSide"/> pixels on a side may take: its raw pixels,
+    /// and as much again for the format's overhead at small sizes; larger files are refused unread.
+    /// </summary>
+    public static long MaxFileBytes(int maxSide) => ((long)maxSide * maxSide * 4) + (1 << 20);
+
+    /// <summary>
     /// Decodes an image into a new texture; the image's top row becomes the texture's top row (row H − 1).
     /// Pixels come out exactly as stored: unpremultiplied, without colour-space conversion. With
     /// <see cref="TextureFormat.Rgb24"/> alpha reads 255. Throws <see cref="InvalidDataException"/> for
-    /// damaged, unknown or oversized data.
+    /// damaged, unknown or oversized data: more than <paramref name="maxSide"/> pixels on a side is refused from
+    /// the header, before any pixel is allocated.
     /// </summary>
-    public static Texture2D Decode(ReadOnlySpan<byte> data, TextureFormat format = TextureFormat.Rgba32)
+    public static Texture2D Decode(ReadOnlySpan<byte> data, TextureFormat format = TextureFormat.Rgba32, int maxSide = MaxDimension)
     {
         using var skData = SKData.CreateCopy(data);
         using var codec = SKCodec.Create(skData) ?? throw new InvalidDataException("not a PNG or JPEG image, or its header is damaged");
         var width = codec.Info.Width;
         var height = codec.Info.Height;
-        if (width <= 0 || height <= 0 || width > MaxDimension || height > MaxDimension)
+        if (width <= 0 || height <= 0 || width > maxSide || height > maxSide)
         {
-            throw new InvalidDataException($"an image of {width}x{height} pixels is outside 1..{MaxDimension} on a side");
+            throw new InvalidDataException($"an image of {width}x{height} pixels is outside 1..{maxSide} on a side");
         }
 
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);

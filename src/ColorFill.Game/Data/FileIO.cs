@@ -62,7 +62,7 @@ public sealed class FileIO : Component
         }
         catch (IOException refused)
         {
-            Log.Warning($"{filename} is refused, the defaults are used: {refused.Message}");
+            Log.Warning($"{path} is refused, the defaults are used: {refused.Message}");
             return null;
         }
 

@@ -76,6 +76,7 @@ public sealed partial class ClickImage
     /// <summary>
     /// Reads an image of the persistent data folder into a new readable texture of its own size (8-bit RGB for
     /// .jpg and .jpeg names, else RGBA), owned by the caller; null when there is no such file or it is unreadable (logged).
+    /// An image larger than the game writes in that folder (512 pixels a side for thumbnails) is refused unread.
     /// </summary>
     public Texture2D? LoadTexture(string _FileName, string _Folder)
     {
@@ -84,7 +85,9 @@ public sealed partial class ClickImage
         var format = extension.Equals(".jpg", StringComparison.OrdinalIgnoreCase) || extension.Equals(".jpeg", StringComparison.OrdinalIgnoreCase)
             ? TextureFormat.Rgb24
             : TextureFormat.Rgba32;
-        return GalleryStore.LoadImageAtPath(path, format);
+        // A file far larger than the game writes is refused from its header instead of filling memory.
+        var largest = _Folder is ProgressImageNames.StageThumbnailFolder or ProgressImageNames.CopyThumbnailFolder ? ProgressImageNames.ThumbnailSize : CodedPicture.Size;
+        return GalleryStore.LoadImageAtPath(path, format, largest);
     }
 
     /// <summary>

@@ -60,6 +60,14 @@ internal sealed partial class RefusedRun : IDisposable
         return run;
     }
 
+    /// <summary>Runs a subcommand of the program (no options added).</summary>
+    public (int ExitCode, string Output, string Errors) RunCommand(IReadOnlyList<string> arguments)
+    {
+        var run = GameProcess.RunSeparately(arguments, Folder, Timeout, inWindow: false);
+        AssertNoCrash(run.Output + run.Errors);
+        return run;
+    }
+
     /// <summary>Runs the game and checks it printed exactly one line, on standard error, holding <paramref name="expected"/>.</summary>
     public string AssertRefused(IEnumerable<string> options, int exitCode, string expected, bool inWindow = false, IReadOnlyDictionary<string, string?>? environment = null)
     {

@@ -20,4 +20,19 @@ public sealed class ScriptValueTests : IDisposable
 
         Assert.StartsWith($"colorfill: {script}:2: ", printed);
     }
+
+    [SkippableTheory]
+    [InlineData(SpecialFile.Folder, "it is a directory, not a file")]
+    [InlineData(SpecialFile.Zero, "it is a character device, not a regular file")]
+    [InlineData(SpecialFile.Fifo, "it is a FIFO, not a regular file")]
+    [InlineData(SpecialFile.Huge, "it is larger than 1 MiB")]
+    [InlineData("missing", "it does not exist")]
+    public void A_script_that_is_not_a_regular_file_of_at_most_1_MiB_is_refused_before_the_game_starts(string kind, string why)
+    {
+        Skip.If(kind is SpecialFile.Zero or SpecialFile.Fifo && !OperatingSystem.IsLinux(), "devices and FIFOs are Linux's");
+        var script = Path.Combine(run.Folder, "play.script");
+        SpecialFile.TryMake(script, kind);
+
+        run.AssertRefused(["--script", script], 2, $"colorfill: {script}: cannot read the script: {why}");
+    }
 }

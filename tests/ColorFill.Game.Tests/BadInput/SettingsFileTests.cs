@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 
 namespace ColorFill.Game.Tests.BadInput;
@@ -10,23 +9,23 @@ public sealed class SettingsFileTests : IDisposable
     public void Dispose() => run.Dispose();
 
     [SkippableTheory]
-    [InlineData("StageState", "larger", "is larger than 64 KiB")]
-    [InlineData("OptionState", "larger", "is larger than 64 KiB")]
-    [InlineData("StageState", "/dev/zero", "is a character device, not a regular file")]
-    [InlineData("OptionState", "fifo", "is a FIFO, not a regular file")]
-    [InlineData("StageState", "directory", "is a directory, not a file")]
+    [InlineData("StageState", SpecialFile.Huge, "is larger than 64 KiB")]
+    [InlineData("OptionState", SpecialFile.Huge, "is larger than 64 KiB")]
+    [InlineData("StageState", SpecialFile.Zero, "is a character device, not a regular file")]
+    [InlineData("OptionState", SpecialFile.Fifo, "is a FIFO, not a regular file")]
+    [InlineData("StageState", SpecialFile.Folder, "is a directory, not a file")]
     public void A_settings_file_that_is_too_large_or_not_a_file_is_refused_with_a_warning_and_the_game_plays_on_defaults(string file, string kind, string why)
     {
-        Skip.If(kind != "larger" && !OperatingSystem.IsLinux(), "devices and FIFOs are Linux's");
+        Skip.If(kind != SpecialFile.Huge && !OperatingSystem.IsLinux(), "devices and FIFOs are Linux's");
         var path = Path.Combine(run.DataRoot, file);
         Directory.CreateDirectory(run.DataRoot);
-        Make(path, kind);
+        Assert.True(SpecialFile.TryMake(path, kind));
 
         var (exitCode, output, errors) = run.Run(["--quit-after", "1"]);
 
         Assert.True((exitCode, output) == (0, ""), $"exit code {exitCode}\n{output}{errors}");
         var warning = Assert.Single(RefusedRun.Lines(errors), line => line.Contains(file, StringComparison.Ordinal));
-        Assert.StartsWith($"[warning] {file} is refused, the defaults are used: {path} {why}", warning);
+        Assert.StartsWith($"[warning] {path} is refused, the defaults are used: it {why}", warning);
     }
 
     [Theory]
@@ -42,34 +41,5 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.True((exitCode, output) == (0, ""), $"exit code {exitCode}\n{output}{errors}");
         Assert.Contains($"[warning] {expected}", RefusedRun.Lines(errors));
-    }
-
-    private static void Make(string path, string kind)
-    {
-        switch (kind)
-        {
-            case "larger":
-                // 100 MB of one line, without writing 100 MB: a sparse file.
-                using (var stream = File.Create(path))
-                {
-                    stream.SetLength(100_000_000);
-                }
-
-                break;
-            case "/dev/zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case "fifo":
-                using (var mkfifo = Process.Start("mkfifo", [path]))
-                {
-                    mkfifo.WaitForExit();
-                    Assert.Equal(0, mkfifo.ExitCode);
-                }
-
-                break;
-            case "directory":
-                Directory.CreateDirectory(path);
-                break;
-        }
     }
 }
