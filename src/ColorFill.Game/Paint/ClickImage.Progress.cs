@@ -157,7 +157,7 @@ public sealed partial class ClickImage
     /// Writes the painting, and its thumbnail only once the painting is written, so a failed save leaves both
     /// older files as they were. Runs on the main thread or on the background save's worker.
     /// </summary>
-    private static bool WriteProgress(Texture2D painting, ProgressTarget target)
+    internal static bool WriteProgress(Texture2D painting, ProgressTarget target)
     {
         if (!WriteImage(painting, target.PersistentRoot, target.Folder, target.Name))
         {

@@ -5,27 +5,22 @@ namespace ColorFill.Game.Paint;
 
 /// <summary>
 /// Writes copies of the painting on a worker thread, so the frame loop never waits for the encoder: one write
-/// at a time, and a copy queued while another is written replaces any older copy still waiting (the newest
-/// state wins). The copies' pixel arrays are reused, so a save costs the main thread one block copy.
+/// at a time, and a copy handed over while another is written replaces any older copy still waiting (the newest
+/// state wins). The pixel arrays of the copies are reused, so a save costs the main thread one block copy.
 /// </summary>
 public sealed class ProgressAutosave(Func<Texture2D, ProgressTarget, bool> write)
 {
-    private readonly object gate = new();
-    private (Color32[] Pixels, int Width, int Height, ProgressTarget Target)? waiting;
-    private Color32[]? spare;
-    private bool writing;
+    // A worker with nothing to write for this long ends; the next save starts another.
+    private static readonly TimeSpan IdleLifetime = TimeSpan.FromSeconds(30);
 
-    /// <summary>True while a copy is being written or waits to be.</summary>
-    public bool IsBusy
-    {
-        get
-        {
-            lock (gate)
-            {
-                return writing || waiting is not null;
-            }
-        }
-    }
+    // Arrays in use at most: one being written, one waiting, one being filled.
+    private const int SpareArrays = 2;
+
+    private readonly object gate = new();
+    private readonly Stack<Color32[]> spares = new();
+    private (Color32[] Pixels, int Width, int Height, ProgressTarget Target)? waiting;
+    private bool writing;
+    private bool workerRunning;
 
     /// <summary>Copies the texture's pixels (on the calling thread) and has the copy written in the background.</summary>
     public void Save(Texture2D painting, ProgressTarget target)
@@ -36,20 +31,20 @@ public sealed class ProgressAutosave(Func<Texture2D, ProgressTarget, bool> write
         {
             if (waiting is { } older)
             {
-                spare = older.Pixels;
+                GiveBack(older.Pixels);
             }
 
             waiting = (pixels, painting.Width, painting.Height, target);
-            if (writing)
+            if (workerRunning)
             {
+                Monitor.PulseAll(gate);
                 return;
             }
 
-            writing = true;
+            workerRunning = true;
         }
 
-        var worker = new Thread(WriteWaiting) { IsBackground = true, Name = "painting autosave" };
-        worker.Start();
+        new Thread(WriteWhatWaits) { IsBackground = true, Name = "painting autosave" }.Start();
     }
 
     /// <summary>Drops the copy that waits (a newer save follows) and returns once the write under way has ended.</summary>
@@ -59,7 +54,7 @@ public sealed class ProgressAutosave(Func<Texture2D, ProgressTarget, bool> write
         {
             if (waiting is { } dropped)
             {
-                spare = dropped.Pixels;
+                GiveBack(dropped.Pixels);
                 waiting = null;
             }
 
@@ -74,32 +69,46 @@ public sealed class ProgressAutosave(Func<Texture2D, ProgressTarget, bool> write
     {
         lock (gate)
         {
-            if (spare is { } reused && reused.Length == length)
+            while (spares.TryPop(out var spare))
             {
-                spare = null;
-                return reused;
+                if (spare.Length == length)
+                {
+                    return spare;
+                }
             }
         }
 
         return GC.AllocateUninitializedArray<Color32>(length);
     }
 
-    private void WriteWaiting()
+    // Called with the gate held.
+    private void GiveBack(Color32[] pixels)
+    {
+        if (spares.Count < SpareArrays)
+        {
+            spares.Push(pixels);
+        }
+    }
+
+    private void WriteWhatWaits()
     {
         while (true)
         {
             (Color32[] Pixels, int Width, int Height, ProgressTarget Target) job;
             lock (gate)
             {
-                if (waiting is not { } next)
+                while (waiting is null)
                 {
-                    writing = false;
-                    Monitor.PulseAll(gate);
-                    return;
+                    if (!Monitor.Wait(gate, IdleLifetime) && waiting is null)
+                    {
+                        workerRunning = false;
+                        return;
+                    }
                 }
 
-                job = next;
+                job = waiting.Value;
                 waiting = null;
+                writing = true;
             }
 
             try
@@ -114,7 +123,9 @@ public sealed class ProgressAutosave(Func<Texture2D, ProgressTarget, bool> write
 
             lock (gate)
             {
-                spare = job.Pixels;
+                GiveBack(job.Pixels);
+                writing = false;
+                Monitor.PulseAll(gate);
             }
         }
     }

@@ -24,6 +24,7 @@ internal static class GameProcess
     public const int WindowHeight = 1280;
 
     private static readonly TimeSpan ScriptTimeout = TimeSpan.FromSeconds(180);
+    private static readonly TimeSpan KillPoll = TimeSpan.FromMilliseconds(10);
     private static readonly string? XvfbRun = FindOnPath("xvfb-run");
 
     /// <summary>Whether window runs get the virtual display's screen (<see cref="VirtualScreen"/>) rather than the machine's own.</summary>
@@ -40,13 +41,33 @@ internal static class GameProcess
     /// </summary>
     public static void PlayScript(string script, string dataRoot, string workingDirectory, bool inWindow)
     {
-        string[] options =
-        [
-            "--script", StageZeroScripts.PathOf(script), "--data-dir", dataRoot, "--fixed-dt", FixedFrameTime, "--lang", "en",
-            "--window", $"{WindowWidth}x{WindowHeight}", "--quit-after", StageZeroScripts.QuitAfter.ToString(CultureInfo.InvariantCulture),
-        ];
+        var options = ScriptOptions(StageZeroScripts.PathOf(script), dataRoot);
         var (exitCode, output) = Run(inWindow ? options : [.. options, "--headless"], workingDirectory, ScriptTimeout, inWindow);
         Assert.True(exitCode == 0, $"{script}: exit code {exitCode}\n{output}");
+    }
+
+    /// <summary>
+    /// Starts the script file headless on the data root as <see cref="PlayScript"/> does, and kills the program
+    /// (no chance to clean up) after <paramref name="after"/> of real time or as soon as <paramref name="killSooner"/>
+    /// holds, unless it has ended by then.
+    /// </summary>
+    public static void PlayScriptAndKill(string scriptFile, string dataRoot, string workingDirectory, TimeSpan after, Func<bool> killSooner)
+    {
+        using var process = Process.Start(StartInfo([DotnetHost, ProgramPath(), .. ScriptOptions(scriptFile, dataRoot), "--headless"], workingDirectory))!;
+        process.StandardInput.Close();
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        var clock = Stopwatch.StartNew();
+        while (!process.WaitForExit(KillPoll))
+        {
+            if (clock.Elapsed >= after || killSooner())
+            {
+                process.Kill(entireProcessTree: true);
+                break;
+            }
+        }
+
+        process.WaitForExit();
     }
 
     /// <summary>
@@ -63,17 +84,9 @@ internal static class GameProcess
     public static (int ExitCode, string Output, string Errors) RunSeparately(
         IReadOnlyList<string> options, string workingDirectory, TimeSpan timeout, bool inWindow = true, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        // The test runner names the dotnet that runs it; the game runs on the same one.
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        string[] game = [dotnet, ProgramPath(), .. options];
+        string[] game = [DotnetHost, ProgramPath(), .. options];
         string[] command = XvfbRun is null || !inWindow ? game : [XvfbRun, "-a", "-s", VirtualScreen, .. game];
-        var start = new ProcessStartInfo(command[0], command[1..])
-        {
-            WorkingDirectory = workingDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-        };
+        var start = StartInfo(command, workingDirectory);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             start.Environment[name] = value;
@@ -92,6 +105,23 @@ internal static class GameProcess
         process.WaitForExit();
         return (process.ExitCode, output.Result, errors.Result);
     }
+
+    // The test runner names the dotnet that runs it; the game runs on the same one.
+    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+    private static string[] ScriptOptions(string scriptFile, string dataRoot) =>
+    [
+        "--script", scriptFile, "--data-dir", dataRoot, "--fixed-dt", FixedFrameTime, "--lang", "en",
+        "--window", $"{WindowWidth}x{WindowHeight}", "--quit-after", StageZeroScripts.QuitAfter.ToString(CultureInfo.InvariantCulture),
+    ];
+
+    private static ProcessStartInfo StartInfo(string[] command, string workingDirectory) => new(command[0], command[1..])
+    {
+        WorkingDirectory = workingDirectory,
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+        RedirectStandardInput = true,
+    };
 
     private static string ProgramPath()
     {

@@ -237,6 +237,41 @@ public sealed partial class ProgressImageTests : IDisposable
     }
 
     [Fact]
+    public void A_changed_painting_is_saved_in_the_background_once_the_autosave_delay_has_passed()
+    {
+        OpenAndPaintA();
+        var path = DataFile("NGallery", "R_03.png");
+
+        paint.Game.StepSeconds(ClickImage.AutosaveDelay - 0.5f);
+        Assert.False(File.Exists(path), "saved before the delay");
+        paint.Game.StepSeconds(1f);
+
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!File.Exists(path) || !File.Exists(DataFile("N2Gallery", "R_03.png")))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the background save wrote nothing");
+            Thread.Sleep(10);
+        }
+
+        Assert.Equal(paint.ResultTexture.GetPixels32(), Read(path).GetPixels32());
+    }
+
+    [Fact]
+    public void An_unchanged_painting_is_not_saved_in_the_background()
+    {
+        paint.Open(Coded(), skin);
+
+        paint.Game.StepSeconds(3 * ClickImage.AutosaveDelay);
+        paint.Surface.OnApplicationQuit();
+
+        Assert.True(File.Exists(DataFile("NGallery", "R_03.png")), "quitting did not save");
+        File.Delete(DataFile("NGallery", "R_03.png"));
+        paint.Game.StepSeconds(3 * ClickImage.AutosaveDelay);
+        paint.Surface.OnApplicationQuit();
+        Assert.False(File.Exists(DataFile("NGallery", "R_03.png")));
+    }
+
+    [Fact]
     public void With_the_storage_permission_refused_nothing_is_written()
     {
         OpenAndPaintA();

@@ -1,0 +1,126 @@
+using System.Globalization;
+using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Imaging;
+using ColorFill.Game.Paint;
+using ColorFill.Game.Tests.Support;
+
+namespace ColorFill.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The real program paints the first half of stage 0 and never leaves it, so only the background save keeps
+/// the painting; it is killed at random moments, many times, on one data root. After every kill each picture
+/// file decodes and the saved painting has lost nothing an earlier run had saved; a run killed once ten seconds
+/// of game time have passed since its last fill has saved every fill. Then a normal start resumes the painting.
+/// </summary>
+public sealed class AutosaveKillTests : IDisposable
+{
+    private const int RandomKills = 8;
+    private const int Seed = 9;
+
+    // How much painting a kill may lose, in seconds of game time.
+    private const double MostLost = 10;
+
+    // Logged when the script passes its mark: the headless host has no picture to give, and says so.
+    private const string Mark = "shots/ten-seconds-after-the-last-fill.png";
+
+    // Headless, the stage opens about a second after the start and the painting takes under another second:
+    // random kills fall around it.
+    private static readonly TimeSpan EarliestKill = TimeSpan.FromSeconds(1.0);
+    private static readonly TimeSpan LatestKill = TimeSpan.FromSeconds(2.6);
+    private static readonly TimeSpan LongestRun = TimeSpan.FromSeconds(60);
+
+    private readonly string folder = TestPaths.NewTempFolder();
+    private readonly StageZeroChecks checks = new();
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    private string DataRoot => Path.Combine(folder, "data");
+
+    private string LogFile => Path.Combine(DataRoot, "colorfill.log");
+
+    [Fact]
+    public void Killed_at_random_moments_the_game_leaves_only_whole_pictures_and_resumes_a_recent_painting()
+    {
+        Assert.True(ClickImage.AutosaveDelay < MostLost);
+        var script = WritePaintingWithoutLeaving();
+        var random = new Random(Seed);
+        var painted = 0;
+        for (var kill = 0; kill <= RandomKills; kill++)
+        {
+            // The last run is killed as soon as it passes the mark.
+            var lastRun = kill == RandomKills;
+            var after = lastRun ? LongestRun : EarliestKill + ((LatestKill - EarliestKill) * random.NextDouble());
+            var marksBefore = MarksLogged();
+            GameProcess.PlayScriptAndKill(script, DataRoot, folder, after, () => lastRun && MarksLogged() > marksBefore);
+            var when = lastRun ? "after the kill past the mark" : $"after the kill at {after.TotalSeconds:0.00} s";
+
+            foreach (var picture in Directory.GetFiles(DataRoot, "*.png", SearchOption.AllDirectories))
+            {
+                Decode(picture, when);
+            }
+
+            var now = PaintedPixels();
+            Assert.True(now >= painted, $"{when} the saved painting has {now} painted pixels, fewer than the {painted} saved before");
+            painted = now;
+            if (MarksLogged() > marksBefore)
+            {
+                checks.AssertProgress(DataRoot, checks.Regions(StageZero.FirstVisit(checks.Analysis)));
+            }
+            else
+            {
+                Assert.False(lastRun, "the last run never reached its mark");
+            }
+        }
+
+        // A normal start resumes what was saved: it opens stage 0, paints one colour more and leaves it.
+        GameProcess.PlayScript(StageZeroScripts.Reopen, DataRoot, folder, inWindow: false);
+        Assert.True(PaintedPixels() >= painted, "the stage opened without the saved painting");
+        Assert.Empty(Directory.GetFiles(DataRoot, "*.tmp", SearchOption.AllDirectories));
+    }
+
+    /// <summary>
+    /// The paint script up to its leaving of the stage, then a mark ten seconds after the last fill, then a
+    /// pointer move much later so the run goes on idling instead of ending with the script.
+    /// </summary>
+    private string WritePaintingWithoutLeaving()
+    {
+        var lines = File.ReadAllLines(StageZeroScripts.PathOf(StageZeroScripts.Paint))
+            .TakeWhile(line => !line.StartsWith("# Back to the stage list", StringComparison.Ordinal))
+            .ToList();
+        var lastFill = lines.Where(line => line.Length > 0 && char.IsDigit(line[0])).Select(line => double.Parse(line.Split(' ')[0], CultureInfo.InvariantCulture)).Max();
+        lines.Add(string.Create(CultureInfo.InvariantCulture, $"{lastFill + MostLost:0.0000} screenshot {Mark}"));
+        lines.Add(string.Create(CultureInfo.InvariantCulture, $"{lastFill + (3 * MostLost):0.0000} move 10 10"));
+        var path = Path.Combine(folder, "paint-without-leaving.script");
+        File.WriteAllLines(path, lines);
+        return path;
+    }
+
+    private int MarksLogged() => File.Exists(LogFile) ? ReadShared(LogFile).Split('\n').Count(line => line.Contains(Mark, StringComparison.Ordinal)) : 0;
+
+    private int PaintedPixels()
+    {
+        var path = Path.Combine(DataRoot, StageZero.ProgressImage);
+        return File.Exists(path) ? Decode(path, "counting").Pixels.ToArray().Count(pixel => pixel.A != 0) : 0;
+    }
+
+    // The running game keeps the log open for writing.
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    private static Texture2D Decode(string path, string when)
+    {
+        try
+        {
+            return ImageCodec.Decode(File.ReadAllBytes(path));
+        }
+        catch (InvalidDataException error)
+        {
+            Assert.Fail($"{when}: {path} does not decode: {error.Message}");
+            throw;
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using ColorFill.Engine.Graphics;
+using ColorFill.Game.Paint;
+
+namespace ColorFill.Game.Tests.Paint;
+
+public sealed class ProgressAutosaveTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private static readonly ProgressTarget Target = new("/nowhere", "NGallery", "N2Gallery", "R_00.png");
+
+    private readonly ManualResetEventSlim release = new();
+    private readonly List<byte> written = [];
+    private int writingNow;
+    private int mostAtOnce;
+
+    public void Dispose() => release.Dispose();
+
+    [Fact]
+    public void One_copy_is_written_at_a_time_and_of_the_copies_waiting_meanwhile_only_the_newest()
+    {
+        var autosave = new ProgressAutosave(BlockingWrite);
+        autosave.Save(Painting(1), Target);
+        WaitUntil(() => Volatile.Read(ref writingNow) == 1);
+
+        autosave.Save(Painting(2), Target);
+        autosave.Save(Painting(3), Target);
+        release.Set();
+        WaitUntil(() => Written().Length == 2);
+
+        Assert.Equal([1, 3], Written());
+        Assert.Equal(1, mostAtOnce);
+    }
+
+    [Fact]
+    public async Task Waiting_for_idle_drops_the_waiting_copy_and_returns_once_the_write_under_way_ends()
+    {
+        var autosave = new ProgressAutosave(BlockingWrite);
+        autosave.Save(Painting(1), Target);
+        WaitUntil(() => Volatile.Read(ref writingNow) == 1);
+        autosave.Save(Painting(2), Target);
+
+        var waited = Task.Run(autosave.WaitForIdle);
+        await Task.Delay(200);
+        Assert.False(waited.IsCompleted, "it returned while a write was under way");
+        release.Set();
+
+        await waited.WaitAsync(Patience);
+        Assert.Equal([1], Written());
+    }
+
+    [Fact]
+    public void The_copy_is_taken_at_the_save_so_later_painting_does_not_reach_it()
+    {
+        var autosave = new ProgressAutosave(BlockingWrite);
+        var painting = Painting(1);
+        autosave.Save(painting, Target);
+        painting.Pixels.Fill(new Color32(9, 9, 9, 255));
+        release.Set();
+        WaitUntil(() => Written().Length == 1);
+
+        Assert.Equal([1], Written());
+    }
+
+    [Fact]
+    public void A_write_that_throws_is_logged_and_the_next_copy_is_still_written()
+    {
+        var calls = 0;
+        var autosave = new ProgressAutosave((texture, _) =>
+        {
+            if (Interlocked.Increment(ref calls) == 1)
+            {
+                throw new IOException("disk on fire");
+            }
+
+            return Record(texture);
+        });
+
+        autosave.Save(Painting(1), Target);
+        WaitUntil(() => Volatile.Read(ref calls) == 1);
+        autosave.WaitForIdle();
+        autosave.Save(Painting(2), Target);
+        WaitUntil(() => Written().Length == 1);
+
+        Assert.Equal([2], Written());
+    }
+
+    private bool BlockingWrite(Texture2D texture, ProgressTarget target)
+    {
+        var now = Interlocked.Increment(ref writingNow);
+        lock (written)
+        {
+            mostAtOnce = Math.Max(mostAtOnce, now);
+        }
+
+        release.Wait(Patience);
+        Record(texture);
+        Interlocked.Decrement(ref writingNow);
+        return true;
+    }
+
+    private bool Record(Texture2D texture)
+    {
+        lock (written)
+        {
+            written.Add(texture.GetPixel32(0, 0).R);
+        }
+
+        return true;
+    }
+
+    private byte[] Written()
+    {
+        lock (written)
+        {
+            return [.. written];
+        }
+    }
+
+    private static Texture2D Painting(byte mark) => Pictures.Flat(8, 8, new Color32(mark, 0, 0, 255));
+
+    private static void WaitUntil(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the worker did not get there in time");
+            Thread.Sleep(5);
+        }
+    }
+}
