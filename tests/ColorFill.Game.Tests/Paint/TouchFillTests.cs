@@ -319,14 +319,7 @@ public sealed class TouchFillTests : IDisposable
         Assert.Equal(Color.Clear, Assert.Single(paint.Surface.m_UndoList).m_OldColor);
         Assert.Equal(uploads + 1, paint.ResultTexture.UploadCount);
         Assert.Equal(recorded, paint.ResultTexture.GetPixel32(first.x, first.y));
-        foreach (var pixel in Cell(H1).m_CellList)
-        {
-            var expected = PixelBlend.Blend(skin.GetPixel32(pixel.x, pixel.y), earlier);
-            var actual = paint.ResultTexture.GetPixel32(pixel.x, pixel.y);
-            Assert.True(
-                Math.Abs(expected.R - actual.R) <= 1 && Math.Abs(expected.G - actual.G) <= 1 && Math.Abs(expected.B - actual.B) <= 1 && Math.Abs(expected.A - actual.A) <= 1,
-                $"pixel {pixel.x},{pixel.y}: expected {expected} within one level, got {actual}");
-        }
+        AssertRegionShows(H1, earlier);
     }
 
     [Fact]
@@ -345,15 +338,20 @@ public sealed class TouchFillTests : IDisposable
         for (var undone = 1; undone < colours.Length; undone++)
         {
             paint.Surface.Undo();
-            var expected = colours[^(undone + 1)];
-            Assert.All(Cell(H1).m_CellList, pixel =>
-            {
-                var blended = PixelBlend.Blend(skin.GetPixel32(pixel.x, pixel.y), expected);
-                var actual = paint.ResultTexture.GetPixel32(pixel.x, pixel.y);
-                Assert.True(Math.Abs(blended.R - actual.R) <= 1 && Math.Abs(blended.G - actual.G) <= 1 && Math.Abs(blended.B - actual.B) <= 1, $"after {undone} undos: expected {blended}, got {actual}");
-            });
+            AssertRegionShows(H1, colours[^(undone + 1)]);
         }
     }
+
+    /// <summary>Every pixel of the region is the skin blended with the colour, within one level per channel.</summary>
+    private void AssertRegionShows(Color32 region, Color32 colour) =>
+        Assert.All(Cell(region).m_CellList, pixel =>
+        {
+            var expected = PixelBlend.Blend(skin.GetPixel32(pixel.x, pixel.y), colour);
+            var actual = paint.ResultTexture.GetPixel32(pixel.x, pixel.y);
+            Assert.True(
+                Math.Abs(expected.R - actual.R) <= 1 && Math.Abs(expected.G - actual.G) <= 1 && Math.Abs(expected.B - actual.B) <= 1 && Math.Abs(expected.A - actual.A) <= 1,
+                $"pixel {pixel.x},{pixel.y}: expected {expected} within one level, got {actual}");
+        });
 
     [Fact]
     public void Undo_with_no_fill_does_nothing()
