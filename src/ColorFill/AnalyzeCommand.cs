@@ -9,11 +9,13 @@ namespace ColorFill;
 
 /// <summary>
 /// "analyze PICTURE.png [--json]": runs the game's own analysis of a coded picture (no window, no engine) and
-/// reports its size, outline, regions and palette entries, with warnings about regions a player can hardly
-/// paint or that never count. Exit code 2 when the file is missing or not a readable PNG.
+/// reports its size, outline, regions and palette entries, with warnings about what the game refuses or reads
+/// otherwise than it looks. Exit code 0 when the game can use the picture, 1 when a stage with it would not
+/// open, 2 when the file is missing or not a readable PNG.
 /// </summary>
 internal static class AnalyzeCommand
 {
+    public const int Refused = 1;
     public const int BadInput = 2;
     private static readonly byte[] PngSignature = [137, 80, 78, 71, 13, 10, 26, 10];
 
@@ -21,7 +23,12 @@ internal static class AnalyzeCommand
     {
         var picture = new Argument<FileInfo>("PICTURE") { Description = "The coded picture (PNG, 2048 or 1024 pixels wide)." };
         var json = new Option<bool>("--json") { Description = "Print one JSON object instead of the report." };
-        var command = new Command("analyze", "Analyse a coded picture as the game does and report what an artist must check.") { picture, json };
+        var command = new Command(
+            "analyze",
+            "Analyse a coded picture as the game does and report what an artist must check. Exit code 0: the game can use it (read the warnings); 1: the game refuses it; 2: the file is missing or not a PNG.")
+        {
+            picture, json,
+        };
         command.SetAction(parseResult => Run(
             parseResult.GetRequiredValue(picture),
             parseResult.GetValue(json),
@@ -51,15 +58,16 @@ internal static class AnalyzeCommand
         }
 
         var analysis = PictureAnalysis.Run(texture);
+        var warnings = PictureWarnings.Of(texture, analysis).ToList();
         if (json)
         {
-            JsonReport.Write(analysis, output);
+            JsonReport.Write(analysis, warnings, output);
         }
         else
         {
-            TextReport.Write(file.Name, texture, analysis, output);
+            TextReport.Write(file.Name, texture, analysis, warnings, output);
         }
 
-        return 0;
+        return PictureWarnings.IsRefused(texture) ? Refused : 0;
     }
 }

@@ -7,11 +7,12 @@ namespace ColorFill.Analysis;
 /// <summary>
 /// The analysis as one JSON object: size, outline pixels, regions (colour, pixels, first pixel) in the
 /// game's region order and palette entries in the colour list's order. Channels are integers 0..255;
-/// coordinates count x from the left and y from the bottom, on the grid the game paints (2048 wide).
+/// coordinates count x from the left and y from the bottom, on the grid the game paints (2048 wide); then the
+/// warnings, as texts.
 /// </summary>
 internal static class JsonReport
 {
-    public static void Write(PictureAnalysis analysis, TextWriter output)
+    public static void Write(PictureAnalysis analysis, IReadOnlyList<string> warnings, TextWriter output)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -48,6 +49,13 @@ internal static class JsonReport
 
                 json.WriteEndArray();
                 json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
+            json.WriteStartArray("warnings");
+            foreach (var warning in warnings)
+            {
+                json.WriteStringValue(warning);
             }
 
             json.WriteEndArray();

@@ -7,7 +7,7 @@ namespace ColorFill.Analysis;
 /// <summary>The analysis for a person: size, outline, regions, palette entries, then what needs a look.</summary>
 internal static class TextReport
 {
-    public static void Write(string name, Texture2D source, PictureAnalysis analysis, TextWriter output)
+    public static void Write(string name, Texture2D source, PictureAnalysis analysis, IReadOnlyList<string> warnings, TextWriter output)
     {
         var culture = CultureInfo.InvariantCulture;
         var doubled = source.Width != analysis.Width ? string.Create(culture, $" (doubled from {source.Width} x {source.Height})") : "";
@@ -29,7 +29,6 @@ internal static class TextReport
             output.WriteLine(string.Create(culture, $"  #{i + 1} {Describe(pack.m_MainColor)}  colours: {string.Join(", ", pack.m_SameColorList.Select(Describe))}"));
         }
 
-        var warnings = Warnings(analysis).ToList();
         output.WriteLine(string.Create(culture, $"warnings: {warnings.Count}"));
         foreach (var warning in warnings)
         {
@@ -37,28 +36,5 @@ internal static class TextReport
         }
     }
 
-    private static IEnumerable<string> Warnings(PictureAnalysis analysis)
-    {
-        var culture = CultureInfo.InvariantCulture;
-        for (var i = 0; i < analysis.Cells.Count; i++)
-        {
-            var cell = analysis.Cells[i];
-            var pixels = cell.m_CellList.Count;
-            var region = string.Create(culture, $"region #{i + 1} {Describe(cell.m_Color)} has {pixels} pixels");
-            if (pixels <= CodedPicture.MaxUncountedPixels)
-            {
-                yield return string.Create(culture, $"{region}: {CodedPicture.MaxUncountedPixels} or fewer, so it never counts towards completion, and it gets no palette entry (only the free colour reaches it)");
-            }
-            else if (pixels < CodedPicture.MinPalettePixels)
-            {
-                yield return string.Create(culture, $"{region}: under {CodedPicture.MinPalettePixels}, so it gets no palette entry (only the free colour reaches it)");
-            }
-        }
-    }
-
-    private static string Describe(Color color)
-    {
-        var bytes = (Color32)color;
-        return string.Create(CultureInfo.InvariantCulture, $"rgba({bytes.R}, {bytes.G}, {bytes.B}, {bytes.A})");
-    }
+    private static string Describe(Color color) => PictureWarnings.Describe(color);
 }

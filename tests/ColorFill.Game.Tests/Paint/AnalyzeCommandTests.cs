@@ -31,9 +31,13 @@ public sealed class AnalyzeCommandTests : IDisposable
 
         var (exitCode, output, error) = Run("analyze", Save(picture), "--json");
 
-        Assert.Equal((0, ""), (exitCode, error));
+        // The game would not open a 22 x 11 picture: code 1, and the reasons among the warnings.
+        Assert.Equal((1, ""), (exitCode, error));
         Assert.Equal(
-            """{"width":22,"height":11,"outlinePixels":9,"regions":[{"color":[10,20,30,255],"pixels":100,"first":[1,1]},{"color":[200,20,30,255],"pixels":100,"first":[11,1]},{"color":[1,2,3,1],"pixels":1,"first":[21,10]}],"palette":[{"main":[10,20,30,255],"colors":[[10,20,30,255],[200,20,30,255]]}]}""",
+            """{"width":22,"height":11,"outlinePixels":9,"regions":[{"color":[10,20,30,255],"pixels":100,"first":[1,1]},{"color":[200,20,30,255],"pixels":100,"first":[11,1]},{"color":[1,2,3,1],"pixels":1,"first":[21,10]}],"palette":[{"main":[10,20,30,255],"colors":[[10,20,30,255],[200,20,30,255]]}],"""
+            + "\"warnings\":[\"the picture is 22 x 11: the game opens only 2048 x 2048 pictures (or 1024 x 1024 ones, doubled), so a stage with it does not open\","
+            + "\"1 pixels are half-transparent: the game reads each such colour as a region of its own, apart from the opaque pixels of that colour\","
+            + "\"region #3 rgba(1, 2, 3, 1) has 1 pixels: 10 or fewer, so it never counts towards completion, and it gets no palette entry (only the free colour reaches it)\"]}",
             output.TrimEnd());
     }
 
@@ -54,14 +58,59 @@ public sealed class AnalyzeCommandTests : IDisposable
 
         var (exitCode, output, _) = Run("analyze", Save(picture));
 
-        Assert.Equal(0, exitCode);
+        Assert.Equal(1, exitCode);
         var lines = output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         Assert.Contains("outline pixels: 0", lines);
         Assert.Contains("regions: 3", lines);
         Assert.Contains("palette entries: 1", lines);
-        Assert.Contains("warnings: 2", lines);
+        // Its size, no outline, half-transparent pixels and two regions.
+        Assert.Contains("warnings: 5", lines);
         Assert.Single(lines, line => line.StartsWith("region #2 rgba(200, 20, 30, 255) has 25 pixels") && line.Contains("no palette entry") && !line.Contains("never counts"));
         Assert.Single(lines, line => line.StartsWith("region #3 rgba(1, 2, 3, 1) has 10 pixels") && line.Contains("never counts"));
+    }
+
+    [Theory]
+    [InlineData("1 x 1", 1, "the picture is 1 x 1: the game opens only 2048 x 2048 pictures")]
+    [InlineData("512 x 512", 1, "the picture is 512 x 512: the game opens only 2048 x 2048 pictures")]
+    [InlineData("8192 x 8", 1, "the picture is 8192 x 8: the game opens only 2048 x 2048 pictures")]
+    [InlineData("2048 x 1024", 1, "the picture is 2048 x 1024: the game opens only 2048 x 2048 pictures")]
+    [InlineData("1024 x 600", 0, "the picture is 1024 x 600: the game doubles a 1024-wide picture to 2048 x 2048, so this one is stretched")]
+    [InlineData("no outline", 0, "no pixel has the outline colour rgba(121, 73, 128, 255): the picture has no outlines")]
+    [InlineData("half-transparent", 0, "200 pixels are half-transparent: the game reads each such colour as a region of its own")]
+    [InlineData("sound", 0, null)]
+    public void Each_thing_the_game_refuses_or_reads_otherwise_is_a_warning_in_the_text_and_the_json(string picture, int exitCode, string? warning)
+    {
+        var path = Save(Picture(picture));
+
+        var text = Run("analyze", path);
+        var json = Run("analyze", path, "--json");
+
+        Assert.Equal((exitCode, "", exitCode, ""), (text.ExitCode, text.Error, json.ExitCode, json.Error));
+        var warnings = System.Text.Json.JsonDocument.Parse(json.Output).RootElement.GetProperty("warnings").EnumerateArray().Select(item => item.GetString()!).ToList();
+        var listed = text.Output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).SkipWhile(line => !line.StartsWith("warnings: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal($"warnings: {warnings.Count}", listed[0]);
+        Assert.Equal(warnings, listed[1..]);
+        if (warning is null)
+        {
+            Assert.Empty(warnings);
+        }
+        else
+        {
+            Assert.Single(warnings, item => item.StartsWith(warning, StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>An outlined picture of two large areas, but for the one thing named.</summary>
+    private static Texture2D Picture(string kind)
+    {
+        if (kind.Contains(" x ", StringComparison.Ordinal))
+        {
+            var size = kind.Split(" x ").Select(int.Parse).ToArray();
+            return Pictures.Flat(size[0], size[1], Pictures.Outline).Rect(1, 1, Math.Min(size[0], 600) - 1, Math.Min(size[1], 600) - 1, size[0] == 1 ? Pictures.Outline : A);
+        }
+
+        var picture = Pictures.Full(kind == "no outline" ? Pictures.Transparent : Pictures.Outline).Rect(1, 1, 500, 500, A).Rect(600, 1, 500, 500, B);
+        return kind == "half-transparent" ? picture.Rect(1, 700, 10, 20, new Color32(10, 20, 30, 128)) : picture;
     }
 
     [Theory]
