@@ -11,6 +11,9 @@ public sealed class FrameClock
 
     public int FrameCount { get; private set; }
 
+    /// <summary>Whether every frame advances the game by the same step (a reproducible run), set by the host.</summary>
+    public bool FixedStep { get; set; }
+
     internal void Advance(float deltaTime, float realDeltaTime)
     {
         DeltaTime = deltaTime;

@@ -3,7 +3,11 @@ using ColorFill.Engine.Scenes;
 
 namespace ColorFill.Engine.Frames;
 
-/// <summary>One running stepwise routine. Yield null to wait a frame, a <see cref="WaitForSeconds"/> or a <see cref="WaitForEndOfFrame"/>, or another IEnumerator to run it to its end first.</summary>
+/// <summary>
+/// One running stepwise routine. Yield null to wait a frame, a <see cref="WaitForSeconds"/> or a
+/// <see cref="WaitForEndOfFrame"/>, a <see cref="Task"/> to wait for work on other threads (in the same frame
+/// when it is done; with a fixed time step the frame waits for it), or another IEnumerator to run it to its end first.
+/// </summary>
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> steps = new();
@@ -23,6 +27,8 @@ public sealed class Routine
     internal double ResumeTime { get; private set; }
 
     internal int ResumeFrame { get; private set; }
+
+    internal Task? Awaited { get; private set; }
 
     internal void Stop() => IsFinished = true;
 
@@ -54,6 +60,16 @@ public sealed class Routine
                     Wait = RoutineWait.Seconds;
                     ResumeTime = clock.Time + wait.Seconds;
                     return;
+                case Task task when task.IsCompleted:
+                    continue;
+                case Task task when clock.FixedStep:
+                    // A run with a fixed time step must give the same frames however fast the workers are.
+                    ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+                    continue;
+                case Task task:
+                    Wait = RoutineWait.Task;
+                    Awaited = task;
+                    return;
                 case WaitForEndOfFrame:
                     Wait = RoutineWait.EndOfFrame;
                     ResumeFrame = clock.FrameCount;
@@ -72,4 +88,5 @@ internal enum RoutineWait
     NextFrame,
     Seconds,
     EndOfFrame,
+    Task,
 }

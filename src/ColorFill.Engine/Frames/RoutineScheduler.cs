@@ -45,6 +45,7 @@ public sealed class RoutineScheduler(FrameClock clock)
             {
                 RoutineWait.NextFrame => clock.FrameCount >= routine.ResumeFrame,
                 RoutineWait.Seconds => clock.Time + TimeTolerance >= routine.ResumeTime,
+                RoutineWait.Task => routine.Awaited!.IsCompleted,
                 _ => false,
             };
             if (due)

@@ -58,6 +58,39 @@ public sealed class ResourceStore
             return cached;
         }
 
+        var asset = ReadFile(name, type, out problem);
+        if (asset is not null)
+        {
+            loaded[(name, type)] = asset;
+        }
+
+        return asset;
+    }
+
+    /// <summary>
+    /// Makes names that begin with "<paramref name="prefix"/>/" resolve inside <paramref name="folder"/> instead of the
+    /// assets folder: content that lives outside it, such as pictures the player made.
+    /// </summary>
+    public void Mount(string prefix, string folder) => mounts[prefix] = Path.GetFullPath(folder);
+
+    /// <summary>
+    /// Decodes a texture asset into a new texture that the caller owns, without keeping it here; callable
+    /// from any thread. Null (logged once per name) when there is no such file or it cannot be read.
+    /// </summary>
+    public Texture2D? ReadTexture(string name)
+    {
+        var texture = ReadFile(name, typeof(Texture2D), out var problem) as Texture2D;
+        if (problem is not null)
+        {
+            ReportMissing(name, typeof(Texture2D), problem);
+        }
+
+        return texture;
+    }
+
+    private object? ReadFile(string name, Type type, out string? problem)
+    {
+        problem = null;
         var path = FindFile(name, type);
         if (path is null)
         {
@@ -67,9 +100,7 @@ public sealed class ResourceStore
 
         try
         {
-            var asset = Read(name, path, type);
-            loaded[(name, type)] = asset;
-            return asset;
+            return Read(name, path, type);
         }
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -77,12 +108,6 @@ public sealed class ResourceStore
             return null;
         }
     }
-
-    /// <summary>
-    /// Makes names that begin with "<paramref name="prefix"/>/" resolve inside <paramref name="folder"/> instead of the
-    /// assets folder: content that lives outside it, such as pictures the player made.
-    /// </summary>
-    public void Mount(string prefix, string folder) => mounts[prefix] = Path.GetFullPath(folder);
 
     public string? FindFile(string name, Type type)
     {
@@ -160,7 +185,13 @@ public sealed class ResourceStore
 
     private void ReportMissing(string name, Type type, string reason)
     {
-        if (reportedMissing.Add($"{type.Name}:{name}"))
+        bool first;
+        lock (reportedMissing)
+        {
+            first = reportedMissing.Add($"{type.Name}:{name}");
+        }
+
+        if (first)
         {
             Log.Warning($"cannot load {type.Name} \"{name}\" from {Root}: {reason}");
         }

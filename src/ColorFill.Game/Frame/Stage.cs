@@ -2,6 +2,7 @@ using System.Collections;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Scenes;
 using ColorFill.Game.Data;
+using ColorFill.Game.Paint;
 
 namespace ColorFill.Game.Frame;
 
@@ -19,6 +20,9 @@ public sealed class Stage : Component
     public StageStateTable? m_CurSST;
     public bool m_isClear;
 
+    // The picture of the stage just picked, being prepared on workers until the room gets ready to show it.
+    private (StageStateTable Row, Task<PreparedStage> Work)? opening;
+
     public override void Start() => StartCoroutine(FSM());
 
     /// <summary>Clears the once-per-state flag before storing the state, so the entry action runs again even for the same state.</summary>
@@ -29,6 +33,27 @@ public sealed class Stage : Component
     }
 
     public GAMEROOMSTATE GetState() => m_RoomState;
+
+    /// <summary>
+    /// The player picked a stage: it becomes the current one, its picture starts being prepared on workers,
+    /// and the level window shows from this very frame, so no frame falls between the closing window and it.
+    /// </summary>
+    public void PickStage(StageStateTable _pSST, GAMEROOMSTATE _Next)
+    {
+        m_CurSST = _pSST;
+        SetState(_Next);
+
+        // A scene made for one window alone (a test's) has no play screen or level window to start.
+        if (Main.m_StageWindow?.m_ClickImage is { } surface)
+        {
+            opening = (_pSST, surface.PrepareImage(_pSST));
+        }
+
+        if (Main.m_StageLevelWindow is { m_MainPanel: not null } level)
+        {
+            level.OpenWindow();
+        }
+    }
 
     public StageStateTable? GetCurStage()
     {
@@ -53,6 +78,20 @@ public sealed class Stage : Component
             yield return Dispatch();
             yield return WaitForEndOfFrame.Instance;
         }
+    }
+
+    /// <summary>The preparation started when the stage was picked, or a new one when none is under way for this row.</summary>
+    private Task<PreparedStage> TakeOpening(StageStateTable _pSST)
+    {
+        var started = opening;
+        opening = null;
+        if (started is { } pending && pending.Row == _pSST)
+        {
+            return pending.Work;
+        }
+
+        started?.Work.ContinueWith(stale => stale.Result.Discard(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        return Main.m_StageWindow.m_ClickImage.PrepareImage(_pSST);
     }
 
     private IEnumerator Dispatch()
@@ -89,9 +128,11 @@ public sealed class Stage : Component
                 break;
             case GAMEROOMSTATE.READY:
                 Reset();
+                var work = TakeOpening(m_CurSST!);
                 Main.m_StageLevelWindow.OpenWindow();
                 yield return new WaitForSeconds(0.15f);
-                Main.m_StageWindow.m_ClickImage.InitImage(m_CurSST!);
+                yield return work;
+                Main.m_StageWindow.m_ClickImage.InitImage(work.Result);
                 Main.m_StageLevelWindow.CloseWindow();
                 SetState(GAMEROOMSTATE.PLAYING);
                 break;

@@ -48,8 +48,8 @@ public sealed partial class ClickImage : Component
     // LineColor2 as the textures store it, so clearing a row is one block copy.
     private Color32[] m_LineColor32 = new Color32[CodedPicture.Size];
 
-    // Textures this surface made for the current stage and must destroy itself.
-    private Texture2D? m_UpscaledPicture;
+    // Textures decoded or made for the current stage, which this surface owns and destroys itself.
+    private Texture2D? m_Picture;
     private Texture2D? m_ResultTexture;
 
     // Static: its buffers are reused from stage to stage, and the asset release does not walk them.
@@ -65,11 +65,37 @@ public sealed partial class ClickImage : Component
         m_LineColor32 = Array.ConvertAll(LineColor2, color => (Color32)color);
     }
 
+    /// <summary>Prepares the surface for a stage at once: <see cref="PrepareImage"/> and <see cref="InitImage(PreparedStage)"/> in one call.</summary>
+    public void InitImage(StageStateTable _pSST) => InitImage(PrepareImage(_pSST).GetAwaiter().GetResult());
+
     /// <summary>
-    /// Prepares the surface for a stage: loads its picture and skin, resumes its progress image, finds the
-    /// regions and palette entries, and has the play screen rebuild its colour list. Runs within one frame.
+    /// Starts the part of opening a stage that needs no main thread, on workers: the picture, the skin and
+    /// the progress image are decoded side by side, then a half-size picture is doubled, the picture scanned,
+    /// the outline drawn into the painting and the palette entries built. The three timing lines are logged
+    /// as the work goes (loading, scanning, palette).
     /// </summary>
-    public void InitImage(StageStateTable _pSST)
+    public Task<PreparedStage> PrepareImage(StageStateTable _pSST)
+    {
+        var t0 = Stopwatch.GetTimestamp();
+        var resources = EngineRuntime.Current.Resources;
+        var name = _pSST.m_OriImageFileName;
+        var target = TargetOf(_pSST);
+        var skin = Task.Run(() => resources.ReadTexture(name + SkinSuffix));
+        var picture = Task.Run(() => resources.ReadTexture(name));
+        var saved = Task.Run(() => LoadTexture(target.Name, target.Folder));
+        return Task.WhenAll(skin, picture, saved).ContinueWith(
+            _ => Prepare(_pSST, target, picture.Result, skin.Result, saved.Result, t0),
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// Puts a prepared stage on show, on the main thread: lets go of the last stage, gives the layers their
+    /// sprites, resets the camera, clears the mask, uploads the painting and the mask, and has the play
+    /// screen rebuild its colour list.
+    /// </summary>
+    public void InitImage(PreparedStage _Prepared)
     {
         // The lists hold no assets, and the release below walks every field it can reach, so they go first.
         m_SameColorCell.Clear();
@@ -79,37 +105,23 @@ public sealed partial class ClickImage : Component
         ForgetPainting();
         LetGoOfStage();
         Assets.UnloadUnused();
-        var t0 = Stopwatch.GetTimestamp();
-
-        m_SkinTexture = Assets.Load<Texture2D>(_pSST.m_OriImageFileName + SkinSuffix);
-        var picture = Assets.Load<Texture2D>(_pSST.m_OriImageFileName);
-        if (picture is not null && CodedPicture.IsHalfSize(picture))
+        if (_Prepared.Problem is { } problem)
         {
-            m_LoadImage = true;
-            picture = m_UpscaledPicture = ScaleTexture(picture, CodedPicture.Size, CodedPicture.Size);
-        }
-
-        if (Unpaintable(picture, m_SkinTexture) is { } problem)
-        {
-            Log.Error($"stage {_pSST.m_iIndex} (\"{_pSST.m_OriImageFileName}\") cannot be painted: {problem}; its picture stays empty");
-            m_SkinTexture = null;
+            Log.Error($"stage {_Prepared.Row.m_iIndex} (\"{_Prepared.Row.m_OriImageFileName}\") cannot be painted: {problem}; its picture stays empty");
             ResetMaskImage();
             Main.m_StageWindow.UpdateColorList();
             return;
         }
 
-        // Checked above: the picture and the skin are there, and of the painting size.
-        var codedPicture = picture!;
-        var skin = m_SkinTexture!;
-        var coded = new Sprite(codedPicture, new Rect(0, 0, CodedPicture.Size, CodedPicture.Size), CentrePivot, PixelsPerUnit);
+        m_LoadImage |= _Prepared.WasHalfSize;
+        m_Picture = _Prepared.Picture!;
+        m_SkinTexture = _Prepared.Skin!;
+        m_ResultTexture = _Prepared.Result!;
+        var coded = new Sprite(m_Picture, new Rect(0, 0, CodedPicture.Size, CodedPicture.Size), CentrePivot, PixelsPerUnit);
         m_OriSpriteRenderer!.Sprite = coded;
-        var result = ResumeProgress(_pSST, codedPicture) ?? new Texture2D(m_TextureSize, m_TextureSize);
-        m_ResultTexture = result;
-        m_PaintingSST = _pSST;
-        m_ResultSpriteRenderer!.Sprite = new Sprite(result, coded.Rect, CentrePivot, PixelsPerUnit);
-        LogTiming("s1 ", t0);
-        var t1 = Stopwatch.GetTimestamp();
-
+        m_ResultSpriteRenderer!.Sprite = new Sprite(m_ResultTexture, coded.Rect, CentrePivot, PixelsPerUnit);
+        m_PaintingSST = _Prepared.Row;
+        m_UnreadableProgress = _Prepared.UnreadableProgress;
         if (m_Camera is not null)
         {
             m_Camera.Transform.Position = Vector3.Zero;
@@ -119,21 +131,55 @@ public sealed partial class ClickImage : Component
         var mask = MaskTexture;
         if (mask is not null)
         {
-            ClearRows(mask, 1, codedPicture.Height);
+            ClearRows(mask, 1, m_Picture.Height);
         }
 
         HighlightedPack = null;
-        Scanner.Scan(codedPicture, m_SameColorCell);
-        m_LabelPoints.Start(m_SameColorCell, codedPicture.Width, codedPicture.Height);
-        ShowOutline(Scanner.Outline, skin, result);
-        LogTiming("s2 ", t1);
-        var t2 = Stopwatch.GetTimestamp();
-
-        PaletteBuilder.Build(m_SameColorCell, m_SameColorPack);
-        result.Apply();
+        m_SameColorCell.AddRange(_Prepared.Cells);
+        m_SameColorPack.AddRange(_Prepared.Packs);
+        m_LabelPoints.Start(m_SameColorCell, m_Picture.Width, m_Picture.Height);
+        m_ResultTexture.Apply();
         mask?.Apply();
         Main.m_StageWindow.UpdateColorList();
+    }
+
+    private PreparedStage Prepare(StageStateTable _pSST, ProgressTarget target, Texture2D? picture, Texture2D? skin, Texture2D? saved, long t0)
+    {
+        var wasHalfSize = picture is not null && CodedPicture.IsHalfSize(picture);
+        if (wasHalfSize)
+        {
+            var doubled = ScaleTexture(picture!, CodedPicture.Size, CodedPicture.Size);
+            picture!.Destroy();
+            picture = doubled;
+        }
+
+        if (Unpaintable(picture, skin) is { } problem)
+        {
+            picture?.Destroy();
+            skin?.Destroy();
+            saved?.Destroy();
+            return new PreparedStage(_pSST) { Problem = problem };
+        }
+
+        // Checked above: the picture and the skin are there, and of the painting size.
+        var (resumed, unreadable) = ResumeProgress(_pSST, target, saved, picture!);
+        var result = resumed ?? new Texture2D(m_TextureSize, m_TextureSize);
+        var prepared = new PreparedStage(_pSST) { Picture = picture, WasHalfSize = wasHalfSize, Skin = skin, Result = result, UnreadableProgress = unreadable };
+        LogTiming("s1 ", t0);
+        var t1 = Stopwatch.GetTimestamp();
+
+        // One scanner for every stage keeps its buffers; two openings at once take turns.
+        lock (Scanner)
+        {
+            Scanner.Scan(picture!, prepared.Cells);
+            ShowOutline(Scanner.Outline, skin!, result);
+        }
+
+        LogTiming("s2 ", t1);
+        var t2 = Stopwatch.GetTimestamp();
+        PaletteBuilder.Build(prepared.Cells, prepared.Packs);
         LogTiming("s3 ", t2);
+        return prepared;
     }
 
     /// <summary>A 2× nearest-pixel upscale into a new texture (the only use: a 1024 picture to 2048).</summary>
@@ -151,17 +197,18 @@ public sealed partial class ClickImage : Component
         Log.Info(label + ((float)Stopwatch.GetElapsedTime(start).TotalSeconds).ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
-    /// Lets go of the previous stage's textures: the upscaled copy is this surface's own; a result texture
-    /// that the play screen did not destroy (the next stage was opened from the result window) would stay in
-    /// memory; and with the layers emptied, the release can free the old picture and skin.
+    /// Lets go of the previous stage's textures: the picture and the skin were decoded for this surface
+    /// alone; a result texture that the play screen did not destroy (the next stage was opened from the
+    /// result window) would stay in memory.
     /// </summary>
     private void LetGoOfStage()
     {
-        m_UpscaledPicture?.Destroy();
-        m_UpscaledPicture = null;
+        m_Picture?.Destroy();
+        m_Picture = null;
+        m_SkinTexture?.Destroy();
+        m_SkinTexture = null;
         m_ResultTexture?.Destroy();
         m_ResultTexture = null;
-        m_SkinTexture = null;
         if (m_OriSpriteRenderer is not null)
         {
             m_OriSpriteRenderer.Sprite = null;
@@ -191,27 +238,20 @@ public sealed partial class ClickImage : Component
     }
 
     /// <summary>
-    /// The saved painting of the stage or copy, or null to start unpainted (none, unreadable, or of another size).
-    /// A file that is there but cannot be used is remembered, so the first save moves it aside instead of over it.
+    /// The saved painting of the stage or copy, or null to start unpainted (none, unreadable, or of another size);
+    /// with the path of a file that is there but cannot be used, so the first save moves it aside instead of over it.
     /// </summary>
-    private Texture2D? ResumeProgress(StageStateTable _pSST, Texture2D picture)
+    private static (Texture2D? Saved, string? Unreadable) ResumeProgress(StageStateTable _pSST, ProgressTarget target, Texture2D? saved, Texture2D picture)
     {
-        var target = TargetOf(_pSST);
-        var (name, folder) = (target.Name, target.Folder);
-        var saved = LoadTexture(name, folder);
         if (saved is not null && (saved.Width != picture.Width || saved.Height != picture.Height))
         {
+            var (name, folder) = (target.Name, target.Folder);
             Log.Warning($"the progress image {folder}/{name} is {saved.Width}x{saved.Height} pixels, not {picture.Width}x{picture.Height}; stage {_pSST.m_iIndex} opens unpainted");
             saved.Destroy();
             saved = null;
         }
 
-        if (saved is null && File.Exists(target.ImagePath))
-        {
-            m_UnreadableProgress = target.ImagePath;
-        }
-
-        return saved;
+        return (saved, saved is null && File.Exists(target.ImagePath) ? target.ImagePath : null);
     }
 
     /// <summary>Outline pixels show the skin in the result layer, whether the painting is fresh or resumed.</summary>

@@ -27,9 +27,5 @@ public static class StageAdvance
     }
 
     /// <summary>Makes the row the room's current stage and sets the room on its way to preparing it.</summary>
-    public static void Open(StageStateTable _pSST)
-    {
-        Main.m_Stage.m_CurSST = _pSST;
-        Main.m_Stage.SetState(GAMEROOMSTATE.SHOWADS);
-    }
+    public static void Open(StageStateTable _pSST) => Main.m_Stage.PickStage(_pSST, GAMEROOMSTATE.SHOWADS);
 }

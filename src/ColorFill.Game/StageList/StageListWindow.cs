@@ -162,8 +162,7 @@ public sealed class StageListWindow : Component
     /// <summary>Starts the chosen entry: it becomes the current stage and the room gets ready to play it.</summary>
     public void ClickStegeSlot(StageStateTable _pSST)
     {
-        Main.m_Stage.m_CurSST = _pSST;
-        Main.m_Stage.SetState(GAMEROOMSTATE.READY);
+        Main.m_Stage.PickStage(_pSST, GAMEROOMSTATE.READY);
         CloseWindow();
     }
 

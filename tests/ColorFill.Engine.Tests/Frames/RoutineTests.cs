@@ -106,6 +106,40 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_waiting_for_unfinished_work_resumes_in_the_first_frame_that_finds_it_done()
+    {
+        engine.Runtime.Clock.FixedStep = false;
+        StepFirstFrame();
+        var work = new TaskCompletionSource();
+        owner.StartCoroutine(AwaitWork(work.Task));
+        engine.Step(3);
+        work.SetResult();
+        engine.Step(2);
+
+        Assert.Equal(["before 1", "after 5"], journal.Where(line => !line.StartsWith("draw", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Finished_work_or_a_fixed_time_step_lets_the_routine_go_on_in_the_same_frame(bool finished)
+    {
+        StepFirstFrame();
+        var work = finished ? Task.CompletedTask : Task.Delay(50);
+        owner.StartCoroutine(AwaitWork(work));
+
+        Assert.Equal(["before 1", "after 1"], journal);
+        Assert.True(work.IsCompleted);
+    }
+
+    private IEnumerator AwaitWork(Task work)
+    {
+        journal.Add($"before {Time.FrameCount}");
+        yield return work;
+        journal.Add($"after {Time.FrameCount}");
+    }
+
+    [Fact]
     public void A_routine_stops_when_its_owner_is_destroyed()
     {
         StepFirstFrame();

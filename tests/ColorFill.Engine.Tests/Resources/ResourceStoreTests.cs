@@ -37,6 +37,23 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task A_texture_read_on_workers_is_a_new_one_for_each_caller_and_is_not_kept()
+    {
+        engine.WriteAsset("Stages/Dot.png", ImageCodec.EncodePng(new Texture2D(3, 2)));
+        var store = engine.Runtime.Resources;
+        using var log = new LogRecorder();
+
+        var read = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Run(() => store.ReadTexture("Stages/Dot"))));
+        var missing = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Run(() => store.ReadTexture("Stages/Nothing"))));
+
+        Assert.All(read, texture => Assert.Equal((3, 2), (texture!.Width, texture.Height)));
+        Assert.Equal(4, read.Distinct().Count());
+        Assert.Equal(0, store.LoadedCount);
+        Assert.All(missing, Assert.Null);
+        Assert.Contains("Stages/Nothing", Assert.Single(log.Messages(LogLevel.Warning)));
+    }
+
+    [Fact]
     public void Assets_are_loaded_once_and_shared_by_name()
     {
         engine.WriteAsset("GameTable/SST.txt", "a|b");

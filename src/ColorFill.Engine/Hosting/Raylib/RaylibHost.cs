@@ -53,6 +53,7 @@ public sealed class RaylibHost : IDisposable
         // The host paces the frames itself (see Run).
         Rl.SetTargetFPS(0);
         Runtime.App.UrlOpener = DesktopUrlOpener.Open;
+        Runtime.Clock.FixedStep = fixedDeltaTime is not null;
     }
 
     public EngineRuntime Runtime { get; }
