@@ -22,4 +22,6 @@ public static class App
     public static void Quit() => EngineRuntime.Current.App.Quit();
 
     public static void OpenUrl(string url) => EngineRuntime.Current.App.OpenUrl(url);
+
+    public static void ToggleFullScreen() => EngineRuntime.Current.App.ToggleFullScreen();
 }

@@ -59,6 +59,18 @@ public sealed class AppServices
     /// <summary>Set by the window host to hand addresses to the desktop; headless runs only record them.</summary>
     public Action<Uri>? UrlOpener { get; set; }
 
+    /// <summary>How many times full screen was switched on or off (headless runs only count).</summary>
+    public int FullScreenToggles { get; private set; }
+
+    /// <summary>Set by the window host to switch the window between full screen and its last size.</summary>
+    public Action? FullScreenToggler { get; set; }
+
+    public void ToggleFullScreen()
+    {
+        FullScreenToggles++;
+        FullScreenToggler?.Invoke();
+    }
+
     /// <summary>The language that a culture such as ko-KR or en-US stands for.</summary>
     public static SystemLanguage LanguageOf(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
     {

@@ -28,6 +28,7 @@ internal sealed class FrameRunner(EngineRuntime runtime, RunSettings settings)
         {
             // The script owns the pointer; keys still come from the host.
             input.KeysPressed.AddRange(live.KeysPressed);
+            input.ControlHeld |= live.ControlHeld;
             if (player!.Screenshots.Count > 0)
             {
                 // A screenshot needs this frame on the display, even when it looks like the last one.

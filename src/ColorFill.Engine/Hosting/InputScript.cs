@@ -9,10 +9,23 @@ namespace ColorFill.Engine.Hosting;
 /// A reproducible run of input: one command per line, <c>TIME COMMAND ARGS</c>, with TIME in seconds of game
 /// time since the start. <c>#</c> starts a comment, blank lines are ignored, and times never go back.
 /// Commands: <c>down X Y</c>, <c>move X Y</c>, <c>up</c>, <c>tap X Y</c>, <c>drag X1 Y1 X2 Y2 SECONDS</c>,
-/// <c>wheel STEPS [X Y]</c>, <c>key escape|enter|space</c>, <c>screenshot FILE</c>, <c>quit</c>.
+/// <c>drag X1 Y1 X2 Y2 SECONDS right|middle</c> (the pan button), <c>wheel STEPS [X Y]</c>, <c>key [ctrl+]KEY</c>
+/// (see <see cref="KeyNames"/>), <c>screenshot FILE</c>, <c>quit</c>.
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The key names a script may use, as the README lists them.</summary>
+    public static readonly IReadOnlyDictionary<string, Key> KeyNames = new Dictionary<string, Key>
+    {
+        ["escape"] = Key.Escape, ["enter"] = Key.Enter, ["space"] = Key.Space, ["tab"] = Key.Tab, ["f11"] = Key.F11,
+        ["plus"] = Key.Plus, ["minus"] = Key.Minus, ["left"] = Key.Left, ["right"] = Key.Right, ["up"] = Key.Up, ["down"] = Key.Down,
+        ["["] = Key.LeftBracket, ["]"] = Key.RightBracket, ["z"] = Key.Z, ["h"] = Key.H,
+        ["0"] = Key.Digit0, ["1"] = Key.Digit1, ["2"] = Key.Digit2, ["3"] = Key.Digit3, ["4"] = Key.Digit4,
+        ["5"] = Key.Digit5, ["6"] = Key.Digit6, ["7"] = Key.Digit7, ["8"] = Key.Digit8, ["9"] = Key.Digit9,
+    };
+
+    private const string ControlPrefix = "ctrl+";
+
     /// <summary>The latest time, and the longest drag, a script may name: a day of game time, so every run ends.</summary>
     public const double MaxSeconds = 86400;
 
@@ -116,9 +129,13 @@ public sealed class InputScript
                     Count(2, "X Y");
                     return command with { Kind = ScriptCommandKind.Tap, At = Point(2), To = Point(2) };
                 case "drag":
-                    Count(5, "X1 Y1 X2 Y2 SECONDS");
+                    if (words.Length is not (7 or 8))
+                    {
+                        throw Problem("drag takes X1 Y1 X2 Y2 SECONDS and an optional right or middle");
+                    }
+
                     var seconds = (float)Seconds(6, "duration");
-                    return command with { Kind = ScriptCommandKind.Drag, At = Point(2), To = Point(4), Seconds = seconds };
+                    return command with { Kind = ScriptCommandKind.Drag, At = Point(2), To = Point(4), Seconds = seconds, PanButton = words.Length == 8 && PanButton(words[7]) };
                 case "wheel":
                     if (words.Length is not (3 or 5))
                     {
@@ -128,7 +145,8 @@ public sealed class InputScript
                     return command with { Kind = ScriptCommandKind.Wheel, Steps = Single(2, "wheel steps"), At = words.Length == 5 ? Point(3) : null };
                 case "key":
                     Count(1, "KEY");
-                    return command with { Kind = ScriptCommandKind.Key, Key = KeyName(words[2]) };
+                    var control = words[2].StartsWith(ControlPrefix, StringComparison.OrdinalIgnoreCase);
+                    return command with { Kind = ScriptCommandKind.Key, Key = KeyName(control ? words[2][ControlPrefix.Length..] : words[2]), Control = control };
                 case "screenshot":
                     if (words.Length < 3)
                     {
@@ -184,13 +202,11 @@ public sealed class InputScript
             };
         }
 
-        private Key KeyName(string word) => word.ToLowerInvariant() switch
-        {
-            "escape" => Key.Escape,
-            "enter" => Key.Enter,
-            "space" => Key.Space,
-            _ => throw Problem($"unknown key \"{word}\" (escape, enter or space)"),
-        };
+        private Key KeyName(string word) =>
+            KeyNames.TryGetValue(word.ToLowerInvariant(), out var key) ? key : throw Problem($"unknown key \"{word}\" ({string.Join(", ", KeyNames.Keys)}, each also after ctrl+)");
+
+        private bool PanButton(string word) =>
+            word.ToLowerInvariant() is "right" or "middle" ? true : throw Problem($"unknown button \"{word}\" (right or middle)");
 
         private InputScriptException Problem(string problem) => new(fileName, line, problem);
     }

@@ -21,5 +21,11 @@ public sealed record ScriptCommand(double Time, ScriptCommandKind Kind, int Line
 
     public Key Key { get; init; }
 
+    /// <summary>The key is pressed with Control held.</summary>
+    public bool Control { get; init; }
+
+    /// <summary>The drag is made with the pan button (right or middle) instead of the primary one.</summary>
+    public bool PanButton { get; init; }
+
     public string File { get; init; } = "";
 }

@@ -21,6 +21,7 @@ public sealed class ScriptPlayer(InputScript script)
     private int next;
     private Vector2 pointer;
     private bool held;
+    private bool panHeld;
     private Gesture? gesture;
 
     public InputScript Script { get; } = script;
@@ -47,6 +48,7 @@ public sealed class ScriptPlayer(InputScript script)
 
         frame.PointerPosition = new Letterbox(screenSize, UiWidth, UiHeight).TopLeftVirtualToScreen(pointer);
         frame.PointerHeld = held;
+        frame.PanButtonHeld = panHeld;
         return frame;
     }
 
@@ -85,6 +87,11 @@ public sealed class ScriptPlayer(InputScript script)
             case ScriptCommandKind.Up:
                 Release(frame);
                 break;
+            case ScriptCommandKind.Drag when command.PanButton:
+                // The pan button leaves the primary pointer alone.
+                Press(command.At!.Value, frame, primary: false);
+                gesture = new Gesture(frameStart, command.At.Value, command.To, command.Seconds, command.Seconds <= 0);
+                break;
             case ScriptCommandKind.Tap or ScriptCommandKind.Drag:
                 // A tap is a drag that has arrived at once.
                 Press(command.At!.Value, frame);
@@ -98,6 +105,7 @@ public sealed class ScriptPlayer(InputScript script)
                 break;
             case ScriptCommandKind.Key:
                 frame.KeysPressed.Add(command.Key);
+                frame.ControlHeld |= command.Control;
                 break;
             case ScriptCommandKind.Screenshot:
                 screenshots.Add(command.File);
@@ -108,17 +116,22 @@ public sealed class ScriptPlayer(InputScript script)
         }
     }
 
-    private void Press(Vector2 at, InputFrame frame)
+    private void Press(Vector2 at, InputFrame frame, bool primary = true)
     {
         gesture = null;
         pointer = at;
-        held = true;
-        frame.PointerPressed = true;
+        panHeld = !primary;
+        if (primary)
+        {
+            held = true;
+            frame.PointerPressed = true;
+        }
     }
 
     private void Release(InputFrame frame)
     {
         gesture = null;
+        panHeld = false;
         if (held)
         {
             held = false;

@@ -20,6 +20,12 @@ public sealed class InputFrame
 
     public List<Key> KeysPressed { get; } = [];
 
+    /// <summary>A Control key is held.</summary>
+    public bool ControlHeld { get; set; }
+
+    /// <summary>The right or the middle mouse button is held: the desktop's pan button.</summary>
+    public bool PanButtonHeld { get; set; }
+
     /// <summary>Fingers reported by a touch screen; empty for a mouse.</summary>
     public List<(int FingerId, Vector2 Position)> Touches { get; } = [];
 

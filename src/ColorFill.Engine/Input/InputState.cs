@@ -25,6 +25,10 @@ public sealed class InputState
 
     public bool KeyPressed(Key key) => frame.KeysPressed.Contains(key);
 
+    public bool ControlHeld => frame.ControlHeld;
+
+    public bool PanButtonHeld => frame.PanButtonHeld;
+
     /// <summary>Takes the host's reading for a new frame. With fingers down, the first finger drives the primary pointer.</summary>
     public void BeginFrame(InputFrame next)
     {

@@ -27,4 +27,13 @@ public static class Pointer
     public static bool BackPressed => State.KeyPressed(Key.Escape);
 
     public static bool KeyPressed(Key key) => State.KeyPressed(key);
+
+    /// <summary>A Control key is held.</summary>
+    public static bool ControlHeld => State.ControlHeld;
+
+    /// <summary>The right or middle mouse button is held.</summary>
+    public static bool PanButtonHeld => State.PanButtonHeld;
+
+    /// <summary>How far the pointer moved since the last frame, in screen pixels.</summary>
+    public static Vector2 Delta => State.PointerDelta;
 }

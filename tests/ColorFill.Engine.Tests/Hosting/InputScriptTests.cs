@@ -67,6 +67,10 @@ public sealed class InputScriptTests
     [InlineData("0 wheel 1 2", 1, "wheel takes STEPS and an optional X Y")]
     [InlineData("0 wheel up", 1, "bad wheel steps \"up\"")]
     [InlineData("0 key f1", 1, "unknown key \"f1\"")]
+    [InlineData("0 key ctrl+", 1, "unknown key \"\"")]
+    [InlineData("0 key shift+z", 1, "unknown key \"shift+z\"")]
+    [InlineData("0 drag 1 2 3 4 1 left", 1, "unknown button \"left\" (right or middle)")]
+    [InlineData("0 drag 1 2 3 4 1 right 2", 1, "drag takes X1 Y1 X2 Y2 SECONDS and an optional right or middle")]
     [InlineData("0 screenshot", 1, "screenshot takes a FILE")]
     [InlineData("0 quit now", 1, "quit takes no arguments")]
     [InlineData("1.5", 1, "a command must follow the time")]
@@ -78,6 +82,36 @@ public sealed class InputScriptTests
         Assert.Equal(line, error.Line);
         Assert.Contains(problem, error.Problem);
         Assert.StartsWith($"broken.txt:{line}: ", error.Message);
+    }
+
+    [Theory]
+    [InlineData("h", Key.H, false)]
+    [InlineData("CTRL+Z", Key.Z, true)]
+    [InlineData("plus", Key.Plus, false)]
+    [InlineData("ctrl+minus", Key.Minus, true)]
+    [InlineData("[", Key.LeftBracket, false)]
+    [InlineData("]", Key.RightBracket, false)]
+    [InlineData("0", Key.Digit0, false)]
+    [InlineData("9", Key.Digit9, false)]
+    [InlineData("tab", Key.Tab, false)]
+    [InlineData("F11", Key.F11, false)]
+    [InlineData("down", Key.Down, false)]
+    public void ReadsKeyNamesWithAnOptionalControl(string name, Key key, bool control)
+    {
+        var command = Assert.Single(InputScript.Parse($"1 key {name}", "keys.script").Commands);
+
+        Assert.Equal((ScriptCommandKind.Key, key, control), (command.Kind, command.Key, command.Control));
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData(" right", true)]
+    [InlineData(" MIDDLE", true)]
+    public void ADragMayUseThePanButton(string button, bool panButton)
+    {
+        var command = Assert.Single(InputScript.Parse($"1 drag 1 2 3 4 0.5{button}", "drag.script").Commands);
+
+        Assert.Equal((ScriptCommandKind.Drag, panButton, new Vector2(3, 4)), (command.Kind, command.PanButton, command.To));
     }
 
     [Fact]

@@ -38,6 +38,19 @@ public sealed class ScriptPlayerTests
         Assert.Equal([0], PressedFrames(frames));
     }
 
+    [Fact]
+    public void APanButtonDragHoldsThatButtonNotThePrimaryOneAndAControlKeyHoldsControlForItsFrame()
+    {
+        var frames = Play("0 drag 0 640 720 640 0.5 right\n0.25 key ctrl+z", 1f / 60f, 40);
+
+        Assert.All(frames, frame => Assert.False(frame.PointerPressed || frame.PointerHeld || frame.PointerReleased));
+        Assert.All(frames.Take(31), frame => Assert.True(frame.PanButtonHeld));
+        Assert.False(frames[31].PanButtonHeld);
+        Assert.Equal(360, frames[15].PointerPosition.X, 0.01f);
+        Assert.Equal([15], frames.Select((frame, i) => (frame, i)).Where(pair => pair.frame.ControlHeld).Select(pair => pair.i));
+        Assert.Equal([Key.Z], frames[15].KeysPressed);
+    }
+
     [Theory]
     [InlineData(0.1f, 10)]
     [InlineData(0.01f, 100)]

@@ -54,6 +54,7 @@ public sealed class RaylibHost : IDisposable
         Rl.SetTargetFPS(0);
         Runtime.App.UrlOpener = DesktopUrlOpener.Open;
         Runtime.Clock.FixedStep = fixedDeltaTime is not null;
+        Runtime.App.FullScreenToggler = () => RaylibWindow.SetFullScreen(!RaylibWindow.IsFullScreen);
     }
 
     public EngineRuntime Runtime { get; }

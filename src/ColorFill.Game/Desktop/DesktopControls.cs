@@ -1,0 +1,173 @@
+using System.Numerics;
+using ColorFill.Engine.Application;
+using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Input;
+using ColorFill.Engine.Scenes;
+using ColorFill.Engine.Ui;
+using ColorFill.Game.CameraNavigation;
+using ColorFill.Game.Frame;
+using ColorFill.Game.Screens;
+
+namespace ColorFill.Game.Desktop;
+
+/// <summary>
+/// The keys and mouse buttons a desktop player expects on the play screen: pan with the right or middle
+/// button, undo, zoom and pan keys, colours by number, the next unfinished colour, the colour mode, and full
+/// screen (F11, on every screen). Nothing but F11 acts outside the play screen or while a message box is up.
+/// Sits on the picture camera's object.
+/// </summary>
+public sealed class DesktopControls : Component
+{
+    /// <summary>Orthographic size factor of one press of + (− divides by it), the same as one wheel step.</summary>
+    public const float KeyZoomFactor = 0.9f;
+
+    /// <summary>An arrow key pans by this share of the view.</summary>
+    public const float ArrowPanShare = 0.1f;
+
+    private static readonly Key[] DigitKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0];
+
+    public Camera? m_Camera;
+    public GameObject? m_FixTab;
+    public GameObject? m_FreeTab;
+
+    private bool panning;
+
+    public override void Update()
+    {
+        if (Pointer.KeyPressed(Key.F11))
+        {
+            App.ToggleFullScreen();
+        }
+
+        if (!OnPlayScreen() || m_Camera is not { } camera)
+        {
+            panning = false;
+            return;
+        }
+
+        ButtonPan(camera);
+        if (Pointer.ControlHeld && Pointer.KeyPressed(Key.Z))
+        {
+            Main.m_StageWindow.ClickUndoBtn();
+        }
+
+        ZoomKeys(camera);
+        ArrowKeys(camera);
+        ColourKeys();
+        if (Pointer.KeyPressed(Key.Tab))
+        {
+            Press(Main.m_StageWindow.m_PickMode == 0 ? m_FreeTab : m_FixTab);
+        }
+    }
+
+    /// <summary>The play screen is open and playing, with no message box over it or waiting.</summary>
+    public static bool OnPlayScreen() =>
+        Main.m_StageWindow is { m_isVisible: true }
+        && Main.m_Stage is { m_RoomState: GAMEROOMSTATE.PLAYING }
+        && Main.m_MessageBoxManager is not { isShow: true } and not { m_YesNoWindows.Count: > 0 };
+
+    /// <summary>Presses a control as a click would: its toggle, then its button's handlers.</summary>
+    private static void Press(GameObject? control)
+    {
+        control?.GetComponent<UiToggle>()?.OnClick();
+        if (control?.GetComponent<UiButton>() is { IsEnabled: true } button)
+        {
+            UiBinding.InvokeAll(button.OnClick);
+        }
+    }
+
+    /// <summary>The right or middle button drags the picture at once, 1:1 with the pointer, from the second frame it is held.</summary>
+    private void ButtonPan(Camera camera)
+    {
+        if (!Pointer.PanButtonHeld)
+        {
+            panning = false;
+            return;
+        }
+
+        var over = camera.PixelRect.Contains(new Vector2(Pointer.Position.X, Pointer.Position.Y));
+        if (panning && Pointer.Delta != Vector2.Zero)
+        {
+            CameraLimits.PanBy(camera, -Pointer.Delta * CameraLimits.WorldPerPixel(camera));
+        }
+
+        // A drag that starts off the picture (on the colour list, say) does not pan.
+        panning = panning || over;
+    }
+
+    private static void ZoomKeys(Camera camera)
+    {
+        var centre = camera.PixelRect.Center;
+        if (Pointer.KeyPressed(Key.Plus))
+        {
+            CameraLimits.ZoomAbout(camera, centre, KeyZoomFactor);
+        }
+
+        if (Pointer.KeyPressed(Key.Minus))
+        {
+            CameraLimits.ZoomAbout(camera, centre, 1 / KeyZoomFactor);
+        }
+    }
+
+    private static void ArrowKeys(Camera camera)
+    {
+        var view = new Vector2(2 * camera.OrthographicSize * camera.Aspect, 2 * camera.OrthographicSize) * ArrowPanShare;
+        var step = Vector2.Zero;
+        step.X += Pointer.KeyPressed(Key.Right) ? view.X : 0;
+        step.X -= Pointer.KeyPressed(Key.Left) ? view.X : 0;
+        step.Y += Pointer.KeyPressed(Key.Up) ? view.Y : 0;
+        step.Y -= Pointer.KeyPressed(Key.Down) ? view.Y : 0;
+        if (step != Vector2.Zero)
+        {
+            CameraLimits.PanBy(camera, step);
+        }
+    }
+
+    private static void ColourKeys()
+    {
+        var slots = Main.m_StageWindow.m_ColorSlotList.Where(slot => slot.m_isUse).ToList();
+        for (var i = 0; i < DigitKeys.Length; i++)
+        {
+            if (Pointer.KeyPressed(DigitKeys[i]) && i < slots.Count)
+            {
+                Choose(slots, i);
+            }
+        }
+
+        var step = (Pointer.KeyPressed(Key.RightBracket) ? 1 : 0) - (Pointer.KeyPressed(Key.LeftBracket) ? 1 : 0);
+        if (step != 0 && NextUnfinished(slots, step) is { } next)
+        {
+            Choose(slots, next);
+        }
+    }
+
+    /// <summary>The next slot after the chosen one (before it, for −1) that is not finished, going round the list.</summary>
+    private static int? NextUnfinished(List<ColorListSlot> slots, int step)
+    {
+        var current = slots.IndexOf(Main.m_StageWindow.m_ClickImage.m_CurColorListSlot!);
+        var start = current < 0 ? (step > 0 ? -1 : 0) : current;
+        for (var offset = 1; offset <= slots.Count; offset++)
+        {
+            var index = (((start + (step * offset)) % slots.Count) + slots.Count) % slots.Count;
+            if (!slots[index].m_isClear)
+            {
+                return index;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Chooses the slot as a press on it would, and scrolls the list so that it shows.</summary>
+    private static void Choose(List<ColorListSlot> slots, int index)
+    {
+        var slot = slots[index];
+        slot.m_Toggle?.OnClick();
+        slot.ClickBtn();
+        if (Main.m_StageWindow.m_UIScrollView is { HorizontalScrollBar: { } bar } list && slots.Count > 1)
+        {
+            bar.Value = (float)index / (slots.Count - 1);
+            list.UpdatePosition();
+        }
+    }
+}
