@@ -17,11 +17,31 @@ public sealed class InputScript
     /// <summary>The key names a script may use, as the README lists them.</summary>
     public static readonly IReadOnlyDictionary<string, Key> KeyNames = new Dictionary<string, Key>
     {
-        ["escape"] = Key.Escape, ["enter"] = Key.Enter, ["space"] = Key.Space, ["tab"] = Key.Tab, ["f11"] = Key.F11,
-        ["plus"] = Key.Plus, ["minus"] = Key.Minus, ["left"] = Key.Left, ["right"] = Key.Right, ["up"] = Key.Up, ["down"] = Key.Down,
-        ["["] = Key.LeftBracket, ["]"] = Key.RightBracket, ["z"] = Key.Z, ["h"] = Key.H,
-        ["0"] = Key.Digit0, ["1"] = Key.Digit1, ["2"] = Key.Digit2, ["3"] = Key.Digit3, ["4"] = Key.Digit4,
-        ["5"] = Key.Digit5, ["6"] = Key.Digit6, ["7"] = Key.Digit7, ["8"] = Key.Digit8, ["9"] = Key.Digit9,
+        ["escape"] = Key.Escape,
+        ["enter"] = Key.Enter,
+        ["space"] = Key.Space,
+        ["tab"] = Key.Tab,
+        ["f11"] = Key.F11,
+        ["plus"] = Key.Plus,
+        ["minus"] = Key.Minus,
+        ["left"] = Key.Left,
+        ["right"] = Key.Right,
+        ["up"] = Key.Up,
+        ["down"] = Key.Down,
+        ["["] = Key.LeftBracket,
+        ["]"] = Key.RightBracket,
+        ["z"] = Key.Z,
+        ["h"] = Key.H,
+        ["0"] = Key.Digit0,
+        ["1"] = Key.Digit1,
+        ["2"] = Key.Digit2,
+        ["3"] = Key.Digit3,
+        ["4"] = Key.Digit4,
+        ["5"] = Key.Digit5,
+        ["6"] = Key.Digit6,
+        ["7"] = Key.Digit7,
+        ["8"] = Key.Digit8,
+        ["9"] = Key.Digit9,
     };
 
     private const string ControlPrefix = "ctrl+";

@@ -14,15 +14,13 @@ namespace ColorFill.Game.CameraNavigation;
 /// </summary>
 public sealed class CameraPanPinchZoom : Component
 {
-    private const float MinOrthographicSize = 3f;
-    private const float MaxOrthographicSize = 16f;
-    private const float PanLimit = 10f;
+    private const float MinOrthographicSize = CameraLimits.MinOrthographicSize;
     private const float PanningMoveThreshold = 0.003f;
     private const float IdleMoveThreshold = 0.012f;
     private const float IdleSeconds = 0.5f;
 
     // Orthographic size factor per wheel step away from the user (zooming in).
-    private const float WheelZoomFactor = 0.9f;
+    public const float WheelZoomFactor = 0.9f;
 
     public float orthoZoomSpeed = 0.5f;
     public Camera? m_Camera;
@@ -90,7 +88,7 @@ public sealed class CameraPanPinchZoom : Component
         var second = Pointer.GetTouch(1);
         var previousDistance = Vector2.Distance(first.Position - first.DeltaPosition, second.Position - second.DeltaPosition);
         var currentDistance = Vector2.Distance(first.Position, second.Position);
-        camera.OrthographicSize = Math.Clamp(camera.OrthographicSize + ((previousDistance - currentDistance) * orthoZoomSpeed), MinOrthographicSize, MaxOrthographicSize);
+        camera.OrthographicSize = CameraLimits.ClampSize(camera.OrthographicSize + ((previousDistance - currentDistance) * orthoZoomSpeed));
 
         // Zoomed fully in, the view is centred on the point under the first finger at its press.
         var t = Math.Clamp(MinOrthographicSize / camera.OrthographicSize, 0f, 1f);
@@ -121,8 +119,7 @@ public sealed class CameraPanPinchZoom : Component
 
     private void KeepWithinPanLimits()
     {
-        var position = Transform.Position;
-        Transform.Position = new Vector3(Math.Clamp(position.X, -PanLimit, PanLimit), Math.Clamp(position.Y, -PanLimit, PanLimit), 0);
+        Transform.Position = CameraLimits.ClampPosition(Transform.Position);
     }
 
     /// <summary>
@@ -137,7 +134,7 @@ public sealed class CameraPanPinchZoom : Component
         }
 
         var before = camera.ScreenToWorldPoint(pointer);
-        camera.OrthographicSize = Math.Clamp(camera.OrthographicSize * MathF.Pow(WheelZoomFactor, Pointer.Wheel), MinOrthographicSize, MaxOrthographicSize);
+        camera.OrthographicSize = CameraLimits.ClampSize(camera.OrthographicSize * MathF.Pow(WheelZoomFactor, Pointer.Wheel));
         var after = camera.ScreenToWorldPoint(pointer);
         Transform.Position += before - after;
         KeepWithinPanLimits();

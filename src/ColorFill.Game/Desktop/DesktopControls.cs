@@ -19,7 +19,7 @@ namespace ColorFill.Game.Desktop;
 public sealed class DesktopControls : Component
 {
     /// <summary>Orthographic size factor of one press of + (− divides by it), the same as one wheel step.</summary>
-    public const float KeyZoomFactor = 0.9f;
+    public const float KeyZoomFactor = CameraPanPinchZoom.WheelZoomFactor;
 
     /// <summary>An arrow key pans by this share of the view.</summary>
     public const float ArrowPanShare = 0.1f;
