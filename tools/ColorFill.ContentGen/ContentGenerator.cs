@@ -29,6 +29,7 @@ internal static class ContentGenerator
         jobs.AddRange(SoundBank.Jobs(sink));
         jobs.Add(() => UiShapes.Write(sink));
         jobs.Add(() => IconSet.Write(sink));
+        jobs.Add(() => HintIcon.Write(sink));
         jobs.Add(() => TitleLogo.Write(sink));
         jobs.Add(() => AppIcon.Write(sink));
         jobs.Add(() => AssetsReadme.Write(sink));

@@ -6,13 +6,14 @@ using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.CameraNavigation;
 using ColorFill.Game.Frame;
+using ColorFill.Game.Hint;
 using ColorFill.Game.Screens;
 
 namespace ColorFill.Game.Desktop;
 
 /// <summary>
 /// The keys and mouse buttons a desktop player expects on the play screen: pan with the right or middle
-/// button, undo, zoom and pan keys, colours by number, the next unfinished colour, the colour mode, and full
+/// button, undo, zoom and pan keys, colours by number, the next unfinished colour, the colour mode, the hint, and full
 /// screen (F11, on every screen). Nothing but F11 acts outside the play screen or while a message box is up.
 /// Sits on the picture camera's object.
 /// </summary>
@@ -29,6 +30,7 @@ public sealed class DesktopControls : Component
     public Camera? m_Camera;
     public GameObject? m_FixTab;
     public GameObject? m_FreeTab;
+    public RegionHint? m_Hint;
 
     private bool panning;
 
@@ -57,6 +59,11 @@ public sealed class DesktopControls : Component
         if (Pointer.KeyPressed(Key.Tab))
         {
             Press(Main.m_StageWindow.m_PickMode == 0 ? m_FreeTab : m_FixTab);
+        }
+
+        if (Pointer.KeyPressed(Key.H))
+        {
+            m_Hint?.ClickHintBtn();
         }
     }
 

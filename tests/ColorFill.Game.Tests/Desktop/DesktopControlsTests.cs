@@ -6,6 +6,7 @@ using ColorFill.Engine.Ui;
 using ColorFill.Game.CameraNavigation;
 using ColorFill.Game.Desktop;
 using ColorFill.Game.Frame;
+using ColorFill.Game.Hint;
 using ColorFill.Game.Paint;
 using ColorFill.Game.Screens;
 using ColorFill.Game.Tests.Support;
@@ -144,6 +145,20 @@ public sealed class DesktopControlsTests : IDisposable
         Key("ctrl+z");
         Assert.False(Surface.IsPainted(cell));
         Assert.Empty(Surface.m_UndoList);
+    }
+
+    [Fact]
+    public void H_gives_the_hint_for_the_chosen_colour()
+    {
+        Assert.True(Surface.m_LabelPoints.WaitReady(TimeSpan.FromSeconds(10)));
+        Key("2");
+
+        Key("h");
+        game.StepSeconds(RegionHint.GlideSeconds);
+
+        var hint = game.Find("PictureCamera").GetComponent<RegionHint>()!;
+        Assert.True(Slots[1].m_SameColorPack!.Contains(hint.Target!));
+        Assert.NotEqual(Vector3.Zero, CameraAt);
     }
 
     [Fact]

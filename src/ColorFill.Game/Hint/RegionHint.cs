@@ -1,0 +1,212 @@
+using System.Numerics;
+using ColorFill.Engine.Frames;
+using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Input;
+using ColorFill.Engine.Scenes;
+using ColorFill.Engine.Tweens;
+using ColorFill.Engine.Ui;
+using ColorFill.Game.CameraNavigation;
+using ColorFill.Game.Frame;
+using ColorFill.Game.Numbers;
+using ColorFill.Game.Paint;
+
+namespace ColorFill.Game.Hint;
+
+/// <summary>
+/// The hint: glides the picture camera to the unpainted region of the chosen colour nearest to the centre of
+/// the view (of any colour in free-colour mode, or while none is chosen), zoomed in until the region's
+/// largest inner circle is big enough to tap, then makes the region pulse on the mask. A press, the pan
+/// button, the wheel or a finger during the glide takes over at once. The hint button is dimmed while the
+/// chosen colour has nothing left to paint. Sits on the picture camera's object.
+/// </summary>
+public sealed class RegionHint : Component
+{
+    public const float GlideSeconds = 0.5f;
+
+    /// <summary>The hint zooms in until the region's largest inner circle is at least this many screen pixels across.</summary>
+    public const float InnerCircleScreenPixels = 24f;
+
+    public const float PulseSeconds = 1.2f;
+    public const int PulseBlinks = 3;
+
+    public ClickImage? m_ClickImage;
+    public Camera? m_Camera;
+    public UiButton? m_HintButton;
+
+    private Glide? glide;
+    private SameColorCell? pulsing;
+    private float pulseTime;
+    private bool pulseShown;
+
+    /// <summary>Whether the camera is gliding to a region now.</summary>
+    public bool IsGliding => glide is not null;
+
+    /// <summary>The region the last hint went to.</summary>
+    public SameColorCell? Target { get; private set; }
+
+    public void ClickHintBtn()
+    {
+        if (m_ClickImage is not { } surface || m_Camera is not { } camera || !Main.m_StageWindow.m_isVisible || NearestTarget(surface, camera) is not { } found)
+        {
+            return;
+        }
+
+        StopPulse();
+        Target = found.Cell;
+        var (position, size) = Framing(surface, camera, found.Point);
+        glide = new Glide(camera.Transform.Position, camera.OrthographicSize, position, size);
+    }
+
+    public override void Update()
+    {
+        if (m_ClickImage is not { } surface || m_Camera is not { } camera)
+        {
+            return;
+        }
+
+        if (m_HintButton is not null && Main.m_StageWindow.m_isVisible)
+        {
+            m_HintButton.IsEnabled = HasUnpainted(surface);
+        }
+
+        if (glide is { } going)
+        {
+            Continue(going, surface, camera);
+        }
+
+        if (pulsing is not null)
+        {
+            Pulse(surface);
+        }
+    }
+
+    private void Continue(Glide going, ClickImage surface, Camera camera)
+    {
+        if (Pointer.Down || Pointer.PanButtonHeld || Pointer.Wheel != 0 || Pointer.TouchCount > 0)
+        {
+            glide = null;
+            return;
+        }
+
+        going.Elapsed += Time.DeltaTime;
+        var t = Math.Min(1f, going.Elapsed / GlideSeconds);
+        var eased = Easing.Evaluate(Ease.InOutSine, t);
+        camera.Transform.Position = CameraLimits.ClampPosition(Vector3.Lerp(going.FromPosition, going.ToPosition, eased));
+        camera.OrthographicSize = CameraLimits.ClampSize(going.FromSize + ((going.ToSize - going.FromSize) * eased));
+        if (t >= 1)
+        {
+            glide = null;
+            pulsing = Target;
+            pulseTime = 0;
+        }
+    }
+
+    /// <summary>Blinks the region on the mask a few times, then gives the mask back its highlight.</summary>
+    private void Pulse(ClickImage surface)
+    {
+        pulseTime += Time.DeltaTime;
+        var on = pulseTime < PulseSeconds && (int)(pulseTime / (PulseSeconds / (2 * PulseBlinks))) % 2 == 0;
+        if (on != pulseShown)
+        {
+            surface.PulseRegion(pulsing!, on);
+            pulseShown = on;
+        }
+
+        if (pulseTime >= PulseSeconds)
+        {
+            pulsing = null;
+        }
+    }
+
+    private void StopPulse()
+    {
+        if (pulsing is not null && pulseShown)
+        {
+            m_ClickImage?.PulseRegion(pulsing, false);
+        }
+
+        pulsing = null;
+        pulseShown = false;
+    }
+
+    /// <summary>The colour the hint looks for: the highlighted entry in fixed-colour mode, else any.</summary>
+    private static SameColorPack? Chosen(ClickImage surface) => Main.m_StageWindow.m_PickMode == 0 ? surface.HighlightedPack : null;
+
+    /// <summary>Regions a hint may lead to: counted towards completion, with a palette entry, of the chosen colour, unpainted.</summary>
+    private static bool Wanted(ClickImage surface, SameColorCell cell, SameColorPack? chosen) =>
+        cell.m_CellList.Count >= CodedPicture.MinPalettePixels && (chosen is null || chosen.Contains(cell)) && !surface.IsPainted(cell);
+
+    public static bool HasUnpainted(ClickImage surface)
+    {
+        var chosen = Chosen(surface);
+        return surface.m_SameColorCell.Exists(cell => Wanted(surface, cell, chosen));
+    }
+
+    private static (SameColorCell Cell, LabelPoint Point)? NearestTarget(ClickImage surface, Camera camera)
+    {
+        if (surface.m_LabelPoints.Points is not { } points || surface.m_ResultSpriteRenderer is not { Sprite: not null } layer)
+        {
+            return null;
+        }
+
+        var chosen = Chosen(surface);
+        var centre = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+        (SameColorCell Cell, LabelPoint Point)? nearest = null;
+        var best = float.MaxValue;
+        var cells = surface.m_SameColorCell;
+        for (var i = 0; i < Math.Min(cells.Count, points.Length); i++)
+        {
+            if (!Wanted(surface, cells[i], chosen))
+            {
+                continue;
+            }
+
+            var distance = Vector2.DistanceSquared(centre, WorldOf(layer, points[i]));
+            if (distance < best)
+            {
+                best = distance;
+                nearest = (cells[i], points[i]);
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>The camera position and size that show the region's label point in the middle, its inner circle at least the tappable size.</summary>
+    private static (Vector3 Position, float Size) Framing(ClickImage surface, Camera camera, LabelPoint point)
+    {
+        var layer = surface.m_ResultSpriteRenderer!;
+        var world = WorldOf(layer, point);
+        var worldPerPixel = layer.Transform.LossyScale.Y / layer.Sprite!.PixelsPerUnit;
+        var diameterWorld = 2 * point.Radius * worldPerPixel;
+
+        // The circle is diameter × viewHeight / (2 × size) screen pixels across.
+        var largestSize = diameterWorld * camera.PixelRect.Height / (2 * InnerCircleScreenPixels);
+        var size = CameraLimits.ClampSize(Math.Min(camera.OrthographicSize, largestSize));
+        return (CameraLimits.ClampPosition(new Vector3(world, 0)), size);
+    }
+
+    private static Vector2 WorldOf(SpriteRenderer layer, LabelPoint point)
+    {
+        var sprite = layer.Sprite!;
+        var local = new Vector3(
+            (point.X + 0.5f - (sprite.Rect.Width * sprite.Pivot.X)) / sprite.PixelsPerUnit,
+            (point.Y + 0.5f - (sprite.Rect.Height * sprite.Pivot.Y)) / sprite.PixelsPerUnit,
+            0);
+        var world = layer.Transform.TransformPoint(local);
+        return new Vector2(world.X, world.Y);
+    }
+
+    private sealed class Glide(Vector3 fromPosition, float fromSize, Vector3 toPosition, float toSize)
+    {
+        public Vector3 FromPosition { get; } = fromPosition;
+
+        public float FromSize { get; } = fromSize;
+
+        public Vector3 ToPosition { get; } = toPosition;
+
+        public float ToSize { get; } = toSize;
+
+        public float Elapsed { get; set; }
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Scenes;
+using ColorFill.Engine.Ui;
+using ColorFill.Game.CameraNavigation;
+using ColorFill.Game.Hint;
+using ColorFill.Game.Paint;
+using ColorFill.Game.Tests.Paint;
+
+namespace ColorFill.Game.Tests.Hint;
+
+public sealed class RegionHintTests : IDisposable
+{
+    // Entry A has a big region far to the left and a small one right of the centre; B sits on the centre.
+    private static readonly Color32 A1 = new(10, 20, 30, 255);
+    private static readonly Color32 A2 = new(90, 20, 30, 255);
+    private static readonly Color32 B = new(40, 50, 60, 255);
+
+    private readonly PaintScene paint = new();
+    private readonly RegionHint hint;
+
+    public RegionHintTests()
+    {
+        paint.Open(Pictures.Full(Pictures.Transparent)
+            .Rect(100, 900, 200, 200, A1)
+            .Rect(1300, 1100, 20, 20, A2)
+            .Rect(1004, 1004, 40, 40, B),
+            Pictures.GradientSkin());
+        Assert.True(paint.Surface.m_LabelPoints.WaitReady(TimeSpan.FromSeconds(10)));
+        paint.Window.m_isVisible = true;
+        hint = paint.Camera.GameObject.AddComponent<RegionHint>();
+        hint.m_ClickImage = paint.Surface;
+        hint.m_Camera = paint.Camera;
+        hint.m_HintButton = new GameObject("Hint Button", paint.Game.Runtime.Scene).AddComponent<UiButton>();
+    }
+
+    public void Dispose() => paint.Dispose();
+
+    private SameColorCell Cell(Color32 color) => paint.Surface.m_SameColorCell.Single(cell => (Color32)cell.m_Color == color);
+
+    private SameColorPack Pack(Color32 color) => paint.Surface.m_SameColorPack.Single(pack => pack.Contains(Cell(color)));
+
+    private Vector3 CameraAt => paint.Camera.Transform.Position;
+
+    /// <summary>Where the camera must stand to have the region's label point in the middle of the view.</summary>
+    private Vector2 LabelWorld(Color32 color)
+    {
+        var point = paint.Surface.m_LabelPoints.Points![paint.Surface.m_SameColorCell.IndexOf(Cell(color))];
+        return new Vector2(point.X + 0.5f - 1024, point.Y + 0.5f - 1024) / ClickImage.PixelsPerUnit;
+    }
+
+    private void Paint(Color32 color)
+    {
+        var first = Cell(color).m_CellList.First;
+        paint.ResultTexture.SetPixel32(first.x, first.y, new Color32(1, 2, 3, 255));
+    }
+
+    [Fact]
+    public void The_camera_glides_to_the_nearest_unpainted_region_of_the_chosen_colour_zoomed_until_its_inner_circle_is_24_pixels()
+    {
+        paint.Choose(Pack(A1));
+
+        hint.ClickHintBtn();
+        paint.Game.StepSeconds(0.25f);
+        Assert.True(hint.IsGliding);
+        paint.Game.StepSeconds(RegionHint.GlideSeconds);
+
+        Assert.False(hint.IsGliding);
+        Assert.Same(Cell(A2), hint.Target);
+        Assert.Equal(LabelWorld(A2).X, CameraAt.X, 3);
+        Assert.Equal(LabelWorld(A2).Y, CameraAt.Y, 3);
+
+        // The region is 20 pixels wide: its inner circle 0.2 world units, on a 1280-pixel-high view.
+        var circle = 2 * paint.Surface.m_LabelPoints.Points![paint.Surface.m_SameColorCell.IndexOf(Cell(A2))].Radius / ClickImage.PixelsPerUnit * 1280 / (2 * paint.Camera.OrthographicSize);
+        Assert.Equal(RegionHint.InnerCircleScreenPixels, circle, 2);
+    }
+
+    [Fact]
+    public void In_free_colour_mode_the_nearest_region_of_any_colour_is_shown_and_the_zoom_stays_when_it_is_big_enough()
+    {
+        paint.Choose(Pack(A1));
+        paint.Window.m_PickMode = 1;
+        paint.Camera.OrthographicSize = 4;
+
+        hint.ClickHintBtn();
+        paint.Game.StepSeconds(RegionHint.GlideSeconds + 0.1f);
+
+        Assert.Same(Cell(B), hint.Target);
+        Assert.Equal(4, paint.Camera.OrthographicSize, 3);
+        Assert.Equal(LabelWorld(B).X, CameraAt.X, 3);
+    }
+
+    [Fact]
+    public void The_glide_keeps_within_the_zoom_limits_and_a_press_during_it_takes_over_at_once()
+    {
+        Paint(A2);
+        Paint(B);
+        paint.Choose(Pack(A1));
+        paint.Camera.OrthographicSize = CameraLimits.MaxOrthographicSize;
+
+        hint.ClickHintBtn();
+        paint.Game.StepSeconds(0.2f);
+        var halfWay = CameraAt;
+        paint.Game.Host.PressPointer(new Vector2(360, 640));
+        paint.Game.Step();
+        paint.Game.Host.ReleasePointer();
+        paint.Game.StepSeconds(RegionHint.GlideSeconds);
+
+        Assert.False(hint.IsGliding);
+        Assert.Equal(halfWay, CameraAt);
+        Assert.InRange(halfWay.X, LabelWorld(A1).X, -0.01f);
+        Assert.InRange(paint.Camera.OrthographicSize, CameraLimits.MinOrthographicSize, CameraLimits.MaxOrthographicSize);
+    }
+
+    [Fact]
+    public void The_region_pulses_on_the_mask_and_the_mask_gets_its_highlight_back()
+    {
+        paint.Choose(Pack(A1));
+        var pixel = Cell(A2).m_CellList.First;
+        var grey = paint.MaskTexture.GetPixel32(pixel.x, pixel.y);
+
+        hint.ClickHintBtn();
+        paint.Game.StepSeconds(RegionHint.GlideSeconds + 0.05f);
+        var pulsed = paint.MaskTexture.GetPixel32(pixel.x, pixel.y);
+        paint.Game.StepSeconds(RegionHint.PulseSeconds + 0.1f);
+
+        Assert.NotEqual(grey, pulsed);
+        Assert.Equal(grey, paint.MaskTexture.GetPixel32(pixel.x, pixel.y));
+    }
+
+    [Fact]
+    public void The_button_is_dimmed_when_the_chosen_colour_has_nothing_left_and_then_a_press_does_nothing()
+    {
+        paint.Choose(Pack(A1));
+        paint.Game.Step();
+        Assert.True(hint.m_HintButton!.IsEnabled);
+
+        Paint(A1);
+        Paint(A2);
+        paint.Game.Step();
+        Assert.False(hint.m_HintButton.IsEnabled);
+
+        hint.ClickHintBtn();
+        Assert.False(hint.IsGliding);
+
+        paint.Choose(Pack(B));
+        paint.Game.Step();
+        Assert.True(hint.m_HintButton.IsEnabled);
+    }
+}
