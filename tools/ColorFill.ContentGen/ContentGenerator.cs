@@ -30,6 +30,7 @@ internal static class ContentGenerator
         jobs.Add(() => UiShapes.Write(sink));
         jobs.Add(() => IconSet.Write(sink));
         jobs.Add(() => HintIcon.Write(sink));
+        jobs.Add(() => EyeIcon.Write(sink));
         jobs.Add(() => TitleLogo.Write(sink));
         jobs.Add(() => AppIcon.Write(sink));
         jobs.Add(() => AssetsReadme.Write(sink));

@@ -90,6 +90,23 @@ internal static class FrameLook
         }
     }
 
+    /// <summary>
+    /// Two frames look the same: at most <paramref name="share"/> of their pixels differ by more than a rounding
+    /// (room for a fill's fading ring in one of them).
+    /// </summary>
+    public static void AssertAlike(Screenshot a, Screenshot b, double share)
+    {
+        var first = a.Picture.Pixels;
+        var second = b.Picture.Pixels;
+        var differing = 0;
+        for (var i = 0; i < first.Length; i++)
+        {
+            differing += Near(first[i], second[i], 6) ? 0 : 1;
+        }
+
+        Assert.True(differing <= first.Length * share, $"{100.0 * differing / first.Length:F2} % of the pixels differ");
+    }
+
     /// <summary>The pixel at a point (as in the picture file) is this colour, give or take rounding.</summary>
     public static void AssertColour(Screenshot shot, Vector2 point, Color expected)
     {

@@ -18,6 +18,12 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
         AfterUntil = "# Colour 2 of 16: choose it, then tap each of its areas.",
     };
 
+    private static readonly MomentScript ResultLook = new("result-look.script")
+    {
+        After = StageZeroScripts.Paint,
+        AfterUntil = "# The result window: back to the stage list.",
+    };
+
     // Where moments.script fills its first area, and points of the first two colour swatches beside their numbers.
     private static readonly Vector2 FilledPoint = new(176.015f, 661.801f);
     private static readonly Vector2 FirstSwatch = new(62, 1064);
@@ -41,6 +47,10 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
             FrameLook.AssertColour(done, SecondSwatch, packs[1].m_MainColor);
         }
         ),
+        ["a win: the eye hides the card and its backdrop, showing the painting as it was before the card"] =
+            (ResultLook, shot => FrameLook.AssertAlike(shot("shots/looking.png"), shot(StageZeroScripts.AllPaintedShot), share: 0.005)),
+        ["a win: the next tap brings the card back as it was"] =
+            (ResultLook, shot => FrameLook.AssertAlike(shot("shots/card-back.png"), shot("shots/card.png"), share: 0)),
         ["a wide window, the panels sliding"] = (Wide, shot => FrameLook.AssertNothingBesidePortrait(shot("shots/wide-sliding.png"))),
         ["a wide window, the free-colour panel shown"] = (Wide, shot => FrameLook.AssertNothingBesidePortrait(shot("shots/wide-free.png"))),
         ["a wide window, the fixed-colour panel back"] = (Wide, shot => FrameLook.AssertNothingBesidePortrait(shot("shots/wide-fixed.png"))),
