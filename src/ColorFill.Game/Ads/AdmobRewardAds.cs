@@ -21,6 +21,12 @@ public sealed class AdmobRewardAds : Component
     public AdsType m_AdsType;
     public StageStateTable? m_pOpenSST;
 
+    public const string EarlyCloseNoticeKorean = "영상을 끝까지 보시면 잠금이 해제됩니다.";
+    public const string EarlyCloseNoticeEnglish = "Watch the video to the end to unlock this picture.";
+
+    // Whether the rewarded advert on screen has earned its reward; set and read in the frame loop only.
+    private bool m_RewardEarned;
+
     public override void Start()
     {
         AdsClient.SetiOSAppPauseOnBackground(true);
@@ -53,6 +59,7 @@ public sealed class AdmobRewardAds : Component
         m_pOpenSST = _AdsType == AdsType.UnLockStage ? Main.m_MessageBoxManager.m_UnLockStage : Main.m_Stage.m_CurSST;
         if (rewardedAd is not null && rewardedAd.IsLoaded())
         {
+            m_RewardEarned = false;
             rewardedAd.Show();
             return;
         }
@@ -65,14 +72,31 @@ public sealed class AdmobRewardAds : Component
     public void OnAdRewarded(object? sender, Reward args)
     {
         Log.Info("OnAdRewarded");
-        MainThreadDispatcher.RunOnMainThread(() => Tween.DelayedCall(1.0f, RewardEvent).SetTarget(GameObject));
+        MainThreadDispatcher.RunOnMainThread(() =>
+        {
+            m_RewardEarned = true;
+            Tween.DelayedCall(1.0f, RewardEvent).SetTarget(GameObject);
+        });
     }
 
-    /// <summary>Closed notification (worker thread): the next rewarded advert starts loading in the frame loop.</summary>
+    /// <summary>
+    /// Closed notification (worker thread): the next rewarded advert starts loading in the frame loop. The client
+    /// reports the reward before the close, so an unlock advert closed without one was left before its end: the
+    /// player is told why the picture stays locked.
+    /// </summary>
     public void OnAdClosed(object? sender, EventArgs args)
     {
         Log.Info("OnAdClosed");
-        MainThreadDispatcher.RunOnMainThread(RequestAndLoadRewardedAd);
+        MainThreadDispatcher.RunOnMainThread(() =>
+        {
+            if (!m_RewardEarned && m_AdsType == AdsType.UnLockStage)
+            {
+                Main.m_MessageBoxManager.Add_Message(GameMessageType.NorMessage, GameText.ByLanguage(EarlyCloseNoticeKorean, EarlyCloseNoticeEnglish));
+            }
+
+            m_RewardEarned = false;
+            RequestAndLoadRewardedAd();
+        });
     }
 
     public void RewardEvent()

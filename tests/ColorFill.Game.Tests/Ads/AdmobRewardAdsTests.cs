@@ -1,4 +1,5 @@
 using ColorFill.Engine.Ads;
+using ColorFill.Engine.Application;
 using ColorFill.Game.Ads;
 using ColorFill.Game.Frame;
 
@@ -79,20 +80,24 @@ public class AdmobRewardAdsTests
 
         Assert.Equal(1, scene.Locked.m_isUnLock);
         Assert.Equal(1, scene.Locked.m_isLock);
+        Assert.Empty(Main.m_MessageBoxManager.m_YesNoWindows);
         Assert.Equal("1,0", Main.m_FileIO.readStringFromFile("StageState"));
         scene.Locked.m_isUnLock = 0;
         Main.m_UserData.LoadStageStateFile();
         Assert.Equal(1, scene.Locked.m_isUnLock);
     }
 
-    [Fact]
-    public void Closing_an_advert_early_grants_nothing_and_loads_the_next_one()
+    [Theory]
+    [InlineData(AdsType.UnLockStage, SystemLanguage.English, AdmobRewardAds.EarlyCloseNoticeEnglish)]
+    [InlineData(AdsType.UnLockStage, SystemLanguage.Korean, AdmobRewardAds.EarlyCloseNoticeKorean)]
+    [InlineData(AdsType.Reset, SystemLanguage.English, null)]
+    public void Closing_an_advert_early_grants_nothing_tells_why_a_picture_stays_locked_and_loads_the_next_one(AdsType type, SystemLanguage language, string? notice)
     {
-        using var scene = new AdsScene(Instant with { AdvertSeconds = 5 });
+        using var scene = new AdsScene(Instant with { AdvertSeconds = 5 }, language);
         scene.StepUntil(() => scene.Ads.rewardedAd?.IsLoaded() == true);
         var watched = scene.Ads.rewardedAd;
 
-        scene.Ads.ShowRewardAds(AdsType.UnLockStage);
+        scene.Ads.ShowRewardAds(type);
         scene.Game.StepSeconds(2f);
         scene.PressClose();
         scene.StepUntil(() => scene.Ads.rewardedAd != watched && scene.Ads.rewardedAd!.IsLoaded());
@@ -101,6 +106,7 @@ public class AdmobRewardAdsTests
         Assert.Equal(0, scene.Locked.m_isUnLock);
         Assert.Empty(scene.ThreadsOf("OnAdRewarded"));
         Assert.DoesNotContain(scene.MainThreadId, scene.ThreadsOf("OnAdClosed"));
+        Assert.Equal(notice is null ? [] : [(GameMessageType.NorMessage, notice)], Main.m_MessageBoxManager.m_YesNoWindows.Select(queued => (queued.WindowType, queued.exp)));
     }
 
     [Fact]

@@ -19,9 +19,9 @@ internal sealed class AdsScene : IDisposable
 {
     private readonly List<(string Message, int Thread)> lines = [];
 
-    public AdsScene(AdsSettings settings)
+    public AdsScene(AdsSettings settings, SystemLanguage language = SystemLanguage.English)
     {
-        Game = new GameHarness(scene: null, language: SystemLanguage.English);
+        Game = new GameHarness(scene: null, language: language);
         AdsClient.Settings = settings;
         MainThreadId = Environment.CurrentManagedThreadId;
         Log.Written += Record;
@@ -36,6 +36,7 @@ internal sealed class AdsScene : IDisposable
         Main.m_MessageBoxManager = registry.AddComponent<MessageBoxManager>();
         Main.m_MessageBoxManager.m_UnLockStage = Locked;
         Main.m_StageListWindow = registry.AddComponent<StageListWindow>();
+        Main.m_Stage = registry.AddComponent<Stage>();
 
         UiRoot = new GameObject("UI Root (2D)").AddComponent<UiRoot>();
         Ads = new GameObject("AdmobRewardAds").AddComponent<AdmobRewardAds>();

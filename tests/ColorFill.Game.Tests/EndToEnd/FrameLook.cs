@@ -107,6 +107,32 @@ internal static class FrameLook
         Assert.True(differing <= first.Length * share, $"{100.0 * differing / first.Length:F2} % of the pixels differ");
     }
 
+    /// <summary>
+    /// A one-button message box stands in the middle of the screen (its OK button where a question has none,
+    /// card white where a question has its Yes), and its text runs at least <paramref name="textWidth"/>
+    /// pixels wide in the box's text rows.
+    /// </summary>
+    public static void AssertNotice(Screenshot shot, int textWidth)
+    {
+        var white = new Color32(255, 255, 255, 255);
+        Assert.True(Near(shot.At(new Vector2(225, 750)), white, 3), "the box has a Yes button: it is a question, not a notice");
+        Assert.False(Near(shot.At(new Vector2(360, 750)), white, 3), "the box has no OK button");
+        int left = int.MaxValue, right = int.MinValue;
+        for (var y = 540; y <= 640; y++)
+        {
+            for (var x = 80; x < 640; x++)
+            {
+                if (Luminance(shot.At(new Vector2(x, y))) < 0.3)
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                }
+            }
+        }
+
+        Assert.True(right - left >= textWidth, $"the text runs {Math.Max(0, right - left)} pixels wide, fewer than {textWidth}");
+    }
+
     /// <summary>The pixel at a point (as in the picture file) is this colour, give or take rounding.</summary>
     public static void AssertColour(Screenshot shot, Vector2 point, Color expected)
     {

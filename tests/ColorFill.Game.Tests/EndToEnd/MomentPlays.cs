@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.EndToEnd;
@@ -10,18 +11,22 @@ namespace ColorFill.Game.Tests.EndToEnd;
 /// </summary>
 public sealed class MomentPlays : IDisposable
 {
+    private const string AdvertFolder = "Ads";
+    private const string AdvertSettings = "AdsSettings.json";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
     private readonly string folder = TestPaths.NewTempFolder();
     private readonly ConcurrentDictionary<MomentScript, Lazy<string>> played = new();
 
     public void Dispose() => Directory.Delete(folder, true);
 
+    /// <summary>Plays every one of these scripts not played yet, side by side, and waits for them.</summary>
+    internal void PlayAll(IEnumerable<MomentScript> scripts) => Parallel.ForEach(scripts, script => _ = Played(script));
+
     /// <summary>The screenshot <paramref name="shot"/> of <paramref name="script"/>'s run, played on first use.</summary>
-    internal Screenshot Shot(MomentScript script, string shot)
-    {
-        var workingDirectory = played.GetOrAdd(script, key => new Lazy<string>(() => Play(key))).Value;
-        return Screenshot.Load(Path.Combine(workingDirectory, shot), script.Width, script.Height);
-    }
+    internal Screenshot Shot(MomentScript script, string shot) =>
+        Screenshot.Load(Path.Combine(Played(script), shot), script.Width, script.Height);
+
+    private string Played(MomentScript script) => played.GetOrAdd(script, key => new Lazy<string>(() => Play(key))).Value;
 
     private string Play(MomentScript script)
     {
@@ -35,8 +40,34 @@ public sealed class MomentPlays : IDisposable
             "--lang", script.Language, "--window", $"{script.Width}x{script.Height}",
             "--quit-after", StageZeroScripts.QuitAfter.ToString(CultureInfo.InvariantCulture),
         ];
+        if (script.InstantAdverts)
+        {
+            options = [.. options, "--assets", InstantAdvertAssets(workingDirectory)];
+        }
+
         var (exitCode, output) = GameProcess.Run(options, workingDirectory, Timeout);
         Assert.True(exitCode == 0, $"{script.File}: exit code {exitCode}\n{output}");
         return workingDirectory;
+    }
+
+    /// <summary>The built-in content, linked, with advert settings whose loads take no time.</summary>
+    private static string InstantAdvertAssets(string workingDirectory)
+    {
+        var assets = Path.Combine(workingDirectory, "assets");
+        Directory.CreateDirectory(Path.Combine(assets, AdvertFolder));
+        foreach (var entry in Directory.EnumerateFileSystemEntries(TestPaths.Assets))
+        {
+            var name = Path.GetFileName(entry);
+            if (name != AdvertFolder)
+            {
+                File.CreateSymbolicLink(Path.Combine(assets, name), entry);
+            }
+        }
+
+        var settings = File.ReadAllText(Path.Combine(TestPaths.Assets, AdvertFolder, AdvertSettings));
+        var instant = Regex.Replace(settings, "\"LoadLatencySeconds\"\\s*:\\s*[0-9.]+", "\"LoadLatencySeconds\": 0");
+        Assert.NotEqual(settings, instant);
+        File.WriteAllText(Path.Combine(assets, AdvertFolder, AdvertSettings), instant);
+        return assets;
     }
 }

@@ -24,6 +24,12 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
         AfterUntil = "# The result window: back to the stage list.",
     };
 
+    private static readonly MomentScript EarlyClose = new("advert-early-close.script") { InstantAdverts = true };
+    private static readonly MomentScript EarlyCloseKorean = new("advert-early-close.script", Language: "ko") { InstantAdverts = true };
+
+    // The notice is longer than the box's other one-button text ("Rewarded ad is not ready yet.", 368 pixels).
+    private const int NoticeWidth = 420;
+
     // Where moments.script fills its first area, and points of the first two colour swatches beside their numbers.
     private static readonly Vector2 FilledPoint = new(176.015f, 661.801f);
     private static readonly Vector2 FirstSwatch = new(62, 1064);
@@ -51,6 +57,14 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
             (ResultLook, shot => FrameLook.AssertAlike(shot("shots/looking.png"), shot(StageZeroScripts.AllPaintedShot), share: 0.005)),
         ["a win: the next tap brings the card back as it was"] =
             (ResultLook, shot => FrameLook.AssertAlike(shot("shots/card-back.png"), shot("shots/card.png"), share: 0)),
+        ["an unlock advert closed early: a notice in English"] = (EarlyClose, shot =>
+        {
+            // The advert was on screen: its plum close button, beside the white cross.
+            FrameLook.AssertColour(shot("shots/advert.png"), new Vector2(577, 295), Color.FromBytes(0x3A, 0x30, 0x42));
+            FrameLook.AssertNotice(shot("shots/notice.png"), NoticeWidth);
+        }
+        ),
+        ["an unlock advert closed early: a notice in Korean"] = (EarlyCloseKorean, shot => FrameLook.AssertNotice(shot("shots/notice.png"), NoticeWidth)),
         ["a wide window, the panels sliding"] = (Wide, shot => FrameLook.AssertNothingBesidePortrait(shot("shots/wide-sliding.png"))),
         ["a wide window, the free-colour panel shown"] = (Wide, shot => FrameLook.AssertNothingBesidePortrait(shot("shots/wide-free.png"))),
         ["a wide window, the fixed-colour panel back"] = (Wide, shot => FrameLook.AssertNothingBesidePortrait(shot("shots/wide-fixed.png"))),
@@ -64,6 +78,7 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
     {
         GameProcess.SkipWithoutDisplay();
         var (script, check) = Table[moment];
+        plays.PlayAll(Table.Values.Select(row => row.Script).Distinct());
 
         check(shot => plays.Shot(script, shot));
     }
