@@ -7,6 +7,7 @@ internal static class Program
         var root = GameCommand.Create();
         root.Subcommands.Add(AnalyzeCommand.Create());
         root.Subcommands.Add(ImportCommand.Create());
+        root.Subcommands.Add(ExportCommand.Create());
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
+using ColorFill.Game.Export;
 using ColorFill.Game.Frame;
 using ColorFill.Game.Sound;
 
@@ -43,8 +44,18 @@ public sealed class PauseWindow : Component
         NGUI_IDManager.SetButtonEvent(703, GameObject, nameof(ClickBgm));
         NGUI_IDManager.SetButtonEvent(704, GameObject, nameof(ClickStageList));
         NGUI_IDManager.SetButtonEvent(705, GameObject, nameof(ClickContinue));
+        NGUI_IDManager.SetButtonEvent(720, GameObject, nameof(ClickExport));
         Array.Fill(m_OptionState, 1);
         LoadOptionStateFile();
+    }
+
+    /// <summary>Writes the painting so far into the pictures folder; the game stays paused.</summary>
+    public void ClickExport()
+    {
+        if (WindowButton.Press(m_isVisible))
+        {
+            CurrentPaintingExport.Export();
+        }
     }
 
     /// <summary>Sets the switches from the options and accepts the two buttons again; the panel stays as it is.</summary>

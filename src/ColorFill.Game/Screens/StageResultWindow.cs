@@ -1,5 +1,6 @@
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
+using ColorFill.Game.Export;
 using ColorFill.Game.Frame;
 using ColorFill.Game.Sound;
 
@@ -35,6 +36,16 @@ public sealed class StageResultWindow : Component
         m_HintCheck = NGUI_IDManager.FindInID<Transform>(805)?.GameObject;
         NGUI_IDManager.SetButtonEvent(806, GameObject, nameof(ClickStageList));
         NGUI_IDManager.SetButtonEvent(807, GameObject, nameof(ClickNextStage));
+        NGUI_IDManager.SetButtonEvent(820, GameObject, nameof(ClickExport));
+    }
+
+    /// <summary>Writes the finished painting into the pictures folder; the window stays open.</summary>
+    public void ClickExport()
+    {
+        if (WindowButton.Press(m_isVisible))
+        {
+            CurrentPaintingExport.Export();
+        }
     }
 
     public void OpenWindow()

@@ -1,0 +1,82 @@
+using System.Globalization;
+using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Imaging;
+using ColorFill.Game.Paint;
+
+namespace ColorFill.Game.Export;
+
+/// <summary>
+/// A painting as the player sees it, as a 2048 × 2048 PNG: the painted areas (already blended with the skin)
+/// on white paper, and the lines on top, taken sharp from the outline of the coded picture in the skin's own
+/// colours. Files go into "ColorFill/" in the user's pictures folder, named after the stage and the date,
+/// and never replace an existing file.
+/// </summary>
+public static class PaintingExport
+{
+    public const string FolderName = "ColorFill";
+
+    public static Texture2D Compose(Texture2D painting, Texture2D coded, Texture2D skin)
+    {
+        const int size = CodedPicture.Size;
+        var outline = CodedPicture.OutlineColor;
+        var pixels = new Color32[size * size];
+        Parallel.For(0, size, y =>
+        {
+            for (var x = 0; x < size; x++)
+            {
+                pixels[(y * size) + x] = coded.GetPixel32(x, y) == outline ? Opaque(skin.GetPixel32(x, y)) : OverWhite(painting.GetPixel32(x, y));
+            }
+        });
+        return new Texture2D(size, size, pixels);
+    }
+
+    /// <summary>Writes the picture as "STAGE-YYYY-MM-DD.png" (then "-2", "-3", …) in the folder and returns the full path.</summary>
+    public static string WriteNew(Texture2D picture, string folder, string stageName, DateTime date)
+    {
+        Directory.CreateDirectory(folder);
+        var bytes = ImageCodec.EncodePng(picture);
+        var stem = string.Create(CultureInfo.InvariantCulture, $"{stageName}-{date:yyyy-MM-dd}");
+        for (var n = 1; ; n++)
+        {
+            var path = Path.Combine(folder, n == 1 ? stem + ".png" : string.Create(CultureInfo.InvariantCulture, $"{stem}-{n}.png"));
+            if (WriteIfAbsent(path, bytes))
+            {
+                return path;
+            }
+        }
+    }
+
+    /// <summary>Writes the file only when no file has its name; false when one has. A half-written file never keeps the name.</summary>
+    public static bool WriteIfAbsent(string path, byte[] bytes)
+    {
+        if (File.Exists(path))
+        {
+            return false;
+        }
+
+        var temporary = path + $".{Environment.ProcessId}.tmp";
+        File.WriteAllBytes(temporary, bytes);
+        try
+        {
+            File.Move(temporary, path, overwrite: false);
+            return true;
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            File.Delete(temporary);
+            return false;
+        }
+    }
+
+    /// <summary>The stage's name for file names: the last part of its coded picture's resource name ("Stage03", "Beach").</summary>
+    public static string StageName(string codedPictureName) => codedPictureName[(codedPictureName.LastIndexOf('/') + 1)..];
+
+    private static Color32 Opaque(Color32 colour) => colour with { A = 255 };
+
+    private static Color32 OverWhite(Color32 colour)
+    {
+        var alpha = colour.A;
+        byte Mix(byte channel) => (byte)(((channel * alpha) + (255 * (255 - alpha)) + 127) / 255);
+        return new Color32(Mix(colour.R), Mix(colour.G), Mix(colour.B), 255);
+    }
+}

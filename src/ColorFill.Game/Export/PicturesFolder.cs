@@ -1,0 +1,51 @@
+namespace ColorFill.Game.Export;
+
+/// <summary>
+/// The user's pictures folder as the desktop names it: XDG_PICTURES_DIR from "user-dirs.dirs" in
+/// $XDG_CONFIG_HOME (else ~/.config), where "$HOME" may start the value; else ~/Pictures.
+/// </summary>
+public static class PicturesFolder
+{
+    private const string Key = "XDG_PICTURES_DIR=";
+
+    public static string Find()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var configHome = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        var config = Path.Combine(string.IsNullOrEmpty(configHome) || !Path.IsPathRooted(configHome) ? Path.Combine(home, ".config") : configHome, "user-dirs.dirs");
+        return FromUserDirs(config, home) ?? Path.Combine(home, "Pictures");
+    }
+
+    /// <summary>The folder the file names, or null when it has none, or one that is not an absolute path (the desktop ignores those too).</summary>
+    private static string? FromUserDirs(string path, string home)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.Exists(path) ? File.ReadAllLines(path) : [];
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        foreach (var line in lines)
+        {
+            var trimmed = line.Trim();
+            if (!trimmed.StartsWith(Key, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var value = trimmed[Key.Length..].Trim('"');
+            if (value.StartsWith("$HOME", StringComparison.Ordinal))
+            {
+                value = home + value["$HOME".Length..];
+            }
+
+            return Path.IsPathRooted(value) ? value : null;
+        }
+
+        return null;
+    }
+}

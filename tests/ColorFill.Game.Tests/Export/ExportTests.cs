@@ -1,0 +1,169 @@
+using ColorFill.Engine.Application;
+using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Imaging;
+using ColorFill.Engine.Ui;
+using ColorFill.Game.Export;
+using ColorFill.Game.Frame;
+using ColorFill.Game.Paint;
+using ColorFill.Game.Tests.Support;
+
+namespace ColorFill.Game.Tests.Export;
+
+/// <summary>Exports into the pictures folder that this test's own XDG_CONFIG_HOME names (the tests of this class run one at a time).</summary>
+public sealed class ExportTests : IDisposable
+{
+    private static readonly Color32 Painted = new(200, 40, 40, 255);
+
+    private readonly string folder = TestPaths.NewTempFolder();
+    private readonly string? oldConfigHome = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+
+    public ExportTests()
+    {
+        Pictures = Path.Combine(folder, "my pictures");
+        Directory.CreateDirectory(Path.Combine(folder, "config"));
+        File.WriteAllText(Path.Combine(folder, "config", "user-dirs.dirs"), $"# written by a test\nXDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_PICTURES_DIR=\"{Pictures}\"\n");
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(folder, "config"));
+    }
+
+    private string Pictures { get; }
+
+    private string Exported => Path.Combine(Pictures, "ColorFill");
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", oldConfigHome);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_command_writes_the_painting_on_white_with_the_skin_lines_and_never_overwrites()
+    {
+        var dataRoot = Path.Combine(folder, "data");
+        var (x, y) = SavePainting(dataRoot, stage: 0);
+        var expected = Path.Combine(Exported, $"Stage00-{DateTime.Now:yyyy-MM-dd}.png");
+
+        var first = ProgramRunner.Run("export", "0", "--data-dir", dataRoot);
+        var bytes = File.ReadAllBytes(expected);
+        var second = ProgramRunner.Run("export", "0", "--data-dir", dataRoot);
+
+        Assert.Equal((0, expected + "\n"), (first.ExitCode, first.Output));
+        Assert.Equal((0, Path.Combine(Exported, $"Stage00-{DateTime.Now:yyyy-MM-dd}-2.png") + "\n"), (second.ExitCode, second.Output));
+        Assert.Equal(bytes, File.ReadAllBytes(expected));
+        var picture = ImageCodec.Decode(bytes);
+        var coded = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(TestPaths.Assets, "Stages", "Stage00.png")));
+        var skin = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(TestPaths.Assets, "Stages", "Stage00_origin.jpg")));
+        Assert.Equal((CodedPicture.Size, CodedPicture.Size), (picture.Width, picture.Height));
+        Assert.Equal(Painted, picture.GetPixel32(x, y));
+        var line = FirstOutlinePixel(coded);
+        Assert.Equal(skin.GetPixel32(line.X, line.Y) with { A = 255 }, picture.GetPixel32(line.X, line.Y));
+        var unpainted = FirstUnpaintedAreaPixel(coded, x, y);
+        Assert.Equal(new Color32(255, 255, 255, 255), picture.GetPixel32(unpainted.X, unpainted.Y));
+    }
+
+    [Fact]
+    public void An_existing_out_file_or_a_stage_without_a_painting_is_refused_and_left_alone()
+    {
+        var dataRoot = Path.Combine(folder, "data");
+        SavePainting(dataRoot, stage: 1);
+        var taken = Path.Combine(folder, "taken.png");
+        File.WriteAllText(taken, "mine");
+
+        var existing = ProgramRunner.Run("export", "1", "--out", taken, "--data-dir", dataRoot);
+        var unpainted = ProgramRunner.Run("export", "2", "--data-dir", dataRoot);
+        var missing = ProgramRunner.Run("export", "77", "--data-dir", dataRoot);
+
+        Assert.Equal((2, $"export: {taken} exists; it is not overwritten\n"), (existing.ExitCode, existing.Error));
+        Assert.Equal("mine", File.ReadAllText(taken));
+        Assert.Equal(2, unpainted.ExitCode);
+        Assert.StartsWith("export: stage 2 has no readable painting yet", unpainted.Error, StringComparison.Ordinal);
+        Assert.Equal((2, "export: there is no stage 77\n"), (missing.ExitCode, missing.Error));
+        Assert.False(Directory.Exists(Exported));
+    }
+
+    [Theory]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/Bilder\"", "~/Bilder")]
+    [InlineData("XDG_PICTURES_DIR=\"/srv/photos\"", "/srv/photos")]
+    [InlineData("XDG_PICTURES_DIR=\"Bilder\"", "~/Pictures")]
+    [InlineData("XDG_MUSIC_DIR=\"$HOME/Music\"", "~/Pictures")]
+    [InlineData(null, "~/Pictures")]
+    public void The_pictures_folder_comes_from_user_dirs_else_home_pictures(string? line, string expected)
+    {
+        var config = Path.Combine(folder, "config", "user-dirs.dirs");
+        File.Delete(config);
+        if (line is not null)
+        {
+            File.WriteAllText(config, line + "\n");
+        }
+
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        Assert.Equal(expected.StartsWith('~') ? home + expected[1..] : expected, PicturesFolder.Find());
+    }
+
+    [Fact]
+    public void Export_picture_on_the_pause_window_writes_the_painting_on_screen_and_names_it_in_a_notice()
+    {
+        using var game = new GameHarness(language: SystemLanguage.English);
+        game.StepSeconds(0.2f);
+        game.Tap(Screens.UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(101)!.GameObject));
+        game.StepSeconds(1.2f);
+        Main.m_StageListWindow.m_SlotList.First(slot => slot.m_isUse && slot.m_pSST!.m_iIndex == 0).ClickBtn();
+        game.StepSeconds(1.5f);
+        var surface = Main.m_StageWindow.m_ClickImage;
+        var colour = Main.m_StageWindow.m_ColorSlotList.First(slot => slot.m_isUse);
+        game.Tap(Screens.UiScreenPoint.Of(colour.GameObject));
+        var (x, y) = PictureTaps.InnerPixel(surface, colour.m_SameColorPack!);
+        game.Tap(PictureTaps.ScreenPointOfPixel(surface, x, y));
+        Main.m_Stage.SetState(GAMEROOMSTATE.PAUSE);
+        game.Step(2);
+
+        Main.m_PauseWindow.ClickExport();
+        game.Step(2);
+
+        var path = Path.Combine(Exported, $"Stage00-{DateTime.Now:yyyy-MM-dd}.png");
+        var picture = ImageCodec.Decode(File.ReadAllBytes(path));
+        var shown = surface.m_ResultSpriteRenderer!.Sprite!.Texture.GetPixel32(x, y);
+        Assert.Equal(shown, picture.GetPixel32(x, y));
+        Assert.Equal($"Picture exported: {Path.GetFileName(path)}", NGUI_IDManager.FindInID<UiLabel>(405)!.Text);
+        Assert.Contains(game.Logs, entry => entry.Message == $"exported the painting of stage 0 to {path}");
+    }
+
+    /// <summary>A painting of the stage with one area painted, saved as the game saves it; returns a pixel of that area.</summary>
+    private static (int X, int Y) SavePainting(string dataRoot, int stage)
+    {
+        var coded = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(TestPaths.Assets, "Stages", $"Stage{stage:00}.png")));
+        var analysis = PictureAnalysis.Run(coded);
+        var area = analysis.Cells.OrderByDescending(cell => cell.m_CellList.Count).First();
+        var painting = new Texture2D(CodedPicture.Size, CodedPicture.Size);
+        foreach (var pixel in area.m_CellList)
+        {
+            painting.SetPixel32(pixel.x, pixel.y, Painted);
+        }
+
+        var path = Path.Combine(dataRoot, ProgressImageNames.StageFolder, ProgressImageNames.ForStage(stage));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, ImageCodec.EncodePng(painting));
+        var first = area.m_CellList.First;
+        return (first.x, first.y);
+    }
+
+    private static (int X, int Y) FirstOutlinePixel(Texture2D coded)
+    {
+        var at = coded.Pixels.IndexOf(CodedPicture.OutlineColor);
+        return (at % coded.Width, at / coded.Width);
+    }
+
+    private static (int X, int Y) FirstUnpaintedAreaPixel(Texture2D coded, int paintedX, int paintedY)
+    {
+        var paintedColour = coded.GetPixel32(paintedX, paintedY);
+        for (var i = 0; i < coded.Pixels.Length; i++)
+        {
+            var pixel = coded.Pixels[i];
+            if (pixel != paintedColour && pixel != CodedPicture.OutlineColor && pixel.A > 0)
+            {
+                return (i % coded.Width, i / coded.Width);
+            }
+        }
+
+        throw new InvalidOperationException("the picture has one colour only");
+    }
+}
