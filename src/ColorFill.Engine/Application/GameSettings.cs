@@ -15,4 +15,7 @@ public sealed class GameSettings
     public int WindowHeight { get; set; } = DefaultWindowHeight;
 
     public bool FullScreen { get; set; }
+
+    /// <summary>The numbers in the picture's unpainted areas.</summary>
+    public bool ShowNumbers { get; set; } = true;
 }

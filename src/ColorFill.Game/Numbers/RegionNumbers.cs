@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using ColorFill.Engine.Application;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Scenes;
 using ColorFill.Game.Frame;
@@ -23,9 +24,6 @@ public sealed class RegionNumbers : Component, ICameraOverlay
     public FontAsset? m_Font;
     public Color m_Ink = Color.FromBytes(0x3A, 0x30, 0x42);
 
-    /// <summary>Off: no numbers are drawn (the player's switch).</summary>
-    public bool m_Show = true;
-
     private static readonly string[] Texts = [.. Enumerable.Range(0, 1000).Select(number => number.ToString(CultureInfo.InvariantCulture))];
 
     private LabelPoint[]? numberedPoints;
@@ -38,7 +36,7 @@ public sealed class RegionNumbers : Component, ICameraOverlay
     {
         DrawnLastFrame = 0;
         var surface = m_ClickImage;
-        if (!m_Show || m_Font is null || surface?.m_ResultSpriteRenderer is not { Sprite: { } sprite } layer || surface.m_LabelPoints.Points is not { } points)
+        if (!App.Settings.ShowNumbers || m_Font is null || surface?.m_ResultSpriteRenderer is not { Sprite: { } sprite } layer || surface.m_LabelPoints.Points is not { } points)
         {
             return;
         }

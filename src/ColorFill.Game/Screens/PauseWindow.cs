@@ -1,4 +1,5 @@
 using System.Globalization;
+using ColorFill.Engine.Application;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
@@ -25,6 +26,9 @@ public sealed class PauseWindow : Component
     public UiToggle? m_BGMToggle;
     public UiToggle? m_VibrateToggle;
     public int[] m_OptionState = new int[3];
+
+    /// <summary>The numbers switch; its state lives in the game's settings file, so "OptionState" keeps its three values.</summary>
+    public UiToggle? m_NumbersToggle;
 
     public void InitGUI()
     {
@@ -67,6 +71,7 @@ public sealed class PauseWindow : Component
         SetToggle(m_VibrateToggle, m_OptionState[(int)OptionTypeIndex.Vibrate] == 1);
         SetToggle(m_SoundToggle, m_OptionState[(int)OptionTypeIndex.SoundFx] == 1);
         SetToggle(m_BGMToggle, m_OptionState[(int)OptionTypeIndex.BGM] == 1);
+        SetToggle(m_NumbersToggle, App.Settings.ShowNumbers);
         m_isVisible = true;
     }
 
@@ -91,6 +96,14 @@ public sealed class PauseWindow : Component
     public void ClickBgm() => SwitchOption(OptionTypeIndex.BGM, m_BGMToggle);
 
     public void ClickVibrate() => SwitchOption(OptionTypeIndex.Vibrate, m_VibrateToggle);
+
+    /// <summary>Numbers in the picture on or off, remembered in the settings file at once.</summary>
+    public void ClickNumbers()
+    {
+        Main.m_SFXManager.PlaySound(SoundNames.Click, false, 1);
+        App.Settings.ShowNumbers = m_NumbersToggle?.Value != false;
+        App.SaveSettings();
+    }
 
     public void ClickContinue() => CloseTo(GAMEROOMSTATE.PLAYING);
 

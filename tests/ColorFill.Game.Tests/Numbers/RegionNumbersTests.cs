@@ -103,10 +103,10 @@ public sealed class RegionNumbersTests : IDisposable
     [Fact]
     public void Switched_off_or_before_the_label_points_are_ready_no_number_is_drawn()
     {
-        numbers.m_Show = false;
+        paint.Game.Runtime.App.Settings.ShowNumbers = false;
         Assert.Empty(Draw());
 
-        numbers.m_Show = true;
+        paint.Game.Runtime.App.Settings.ShowNumbers = true;
         paint.Surface.m_LabelPoints.Forget();
         Assert.Empty(Draw());
     }
