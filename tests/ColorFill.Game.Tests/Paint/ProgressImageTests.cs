@@ -219,6 +219,31 @@ public sealed partial class ProgressImageTests : IDisposable
         Assert.Contains(paint.Game.Logs, line => line.Message.Contains(path) && line.Message.Contains(aside));
     }
 
+    [SkippableFact]
+    public void An_unreadable_progress_image_that_cannot_be_moved_aside_is_not_written_over_and_the_log_says_so()
+    {
+        var path = DataFile("NGallery", "R_03.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, "not a picture"u8.ToArray());
+        Skip.IfNot(SetImmutable(path, true), "the file system cannot make a file immutable here (chattr +i needs root and ext2/3/4)");
+        try
+        {
+            OpenAndPaintA();
+
+            paint.Surface.SaveTexture();
+            paint.Surface.SaveTexture();
+        }
+        finally
+        {
+            SetImmutable(path, false);
+        }
+
+        Assert.Equal("not a picture"u8.ToArray(), File.ReadAllBytes(path));
+        Assert.Single(paint.Game.Logs, line => line.Level == LogLevel.Error && line.Message.Contains(path) && line.Message.Contains("cannot be moved aside"));
+        Assert.DoesNotContain(paint.Game.Logs, line => line.Message.Contains("cannot save the image"));
+        Assert.False(File.Exists(DataFile("N2Gallery", "R_03.png")));
+    }
+
     [Fact]
     public void A_failed_save_of_the_painting_leaves_its_older_thumbnail_as_it_was()
     {
@@ -337,6 +362,21 @@ public sealed partial class ProgressImageTests : IDisposable
         Assert.False(slot.m_isClear);
         Assert.Single(paint.Surface.m_UndoList);
         Assert.False(Directory.Exists(Path.Combine(paint.DataRoot, "NGallery")));
+    }
+
+    // The only way to keep even root from renaming a file: the immutable attribute.
+    private static bool SetImmutable(string path, bool on)
+    {
+        try
+        {
+            using var chattr = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [on ? "+i" : "-i", path]) { RedirectStandardError = true });
+            chattr!.WaitForExit();
+            return chattr.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     private static bool CanRead(string path)
