@@ -1,4 +1,5 @@
 using System.Globalization;
+using ColorFill.Engine.Frames;
 
 namespace ColorFill.Engine.Application;
 
@@ -81,14 +82,25 @@ public sealed class AppServices
         _ => SystemLanguage.Other,
     };
 
-    /// <summary>The default data root: $XDG_DATA_HOME/colorfill, else ~/.local/share/colorfill (the platform's per-user data folder elsewhere).</summary>
+    /// <summary>
+    /// The default data root: $XDG_DATA_HOME/colorfill, else ~/.local/share/colorfill (the platform's per-user data
+    /// folder elsewhere). A relative XDG_DATA_HOME is ignored, with a warning, as the XDG base directory rules ask:
+    /// it would put the player's paintings wherever the game happens to be started from.
+    /// </summary>
     public static string DefaultDataRoot()
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (OperatingSystem.IsLinux())
         {
-            var baseFolder = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(baseFolder, "colorfill");
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            // Not verified: a home folder that does not exist yet must not turn the data root into a relative path.
+            var home = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), ".local", "share");
+            if (!string.IsNullOrEmpty(xdg) && !Path.IsPathRooted(xdg))
+            {
+                Log.Warning($"XDG_DATA_HOME \"{xdg}\" is not an absolute path and is ignored; the game's files are kept under {home}");
+                xdg = null;
+            }
+
+            return Path.Combine(!string.IsNullOrEmpty(xdg) ? xdg : home, "colorfill");
         }
 
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "colorfill");

@@ -61,9 +61,9 @@ internal sealed partial class RefusedRun : IDisposable
     }
 
     /// <summary>Runs a subcommand of the program (no options added).</summary>
-    public (int ExitCode, string Output, string Errors) RunCommand(IReadOnlyList<string> arguments)
+    public (int ExitCode, string Output, string Errors) RunCommand(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var run = GameProcess.RunSeparately(arguments, Folder, Timeout, inWindow: false);
+        var run = GameProcess.RunSeparately(arguments, Folder, Timeout, inWindow: false, environment);
         AssertNoCrash(run.Output + run.Errors);
         return run;
     }

@@ -80,7 +80,7 @@ internal static class GameProcess
         return (run.ExitCode, run.Output + run.Errors);
     }
 
-    /// <summary>As <see cref="Run"/>, keeping standard output and standard error apart; <paramref name="environment"/> is added to the game's.</summary>
+    /// <summary>As <see cref="Run"/>, keeping standard output and standard error apart; <paramref name="environment"/> is added to the game's (a null value removes the variable).</summary>
     public static (int ExitCode, string Output, string Errors) RunSeparately(
         IReadOnlyList<string> options, string workingDirectory, TimeSpan timeout, bool inWindow = true, IReadOnlyDictionary<string, string?>? environment = null)
     {
@@ -89,7 +89,14 @@ internal static class GameProcess
         var start = StartInfo(command, workingDirectory);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
-            start.Environment[name] = value;
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
 
         using var process = Process.Start(start)!;
