@@ -27,6 +27,7 @@ public sealed class PaintStageZeroTests : IDisposable
 
         GameProcess.PlayScript(StageZeroScripts.PaintReopen, DataRoot, Reopened, inWindow: false);
         checks.AssertProgress(DataRoot, checks.Analysis.Cells);
+        StageZeroChecks.AssertThumbnailOfProgress(DataRoot);
     }
 
     [SkippableFact]
@@ -62,6 +63,7 @@ public sealed class PaintStageZeroTests : IDisposable
     private void AssertFiles()
     {
         checks.AssertProgress(DataRoot, checks.Analysis.Cells);
+        StageZeroChecks.AssertThumbnailOfProgress(DataRoot);
         Assert.True(File.Exists(Path.Combine(DataRoot, UserData.StageStateFile)), "the result window stored no unlock flags");
     }
 

@@ -80,6 +80,18 @@ internal sealed class StageZeroChecks
         }
     }
 
+    /// <summary>
+    /// The thumbnail is made from the progress image as it is, not from an older painting: what the list shows
+    /// once the game has ended normally (a killed game may have written the image but not yet its thumbnail).
+    /// </summary>
+    public static void AssertThumbnailOfProgress(string dataRoot)
+    {
+        var progress = Decode(Path.Combine(dataRoot, StageZero.ProgressImage), CodedPicture.Size);
+        var thumbnail = Decode(Path.Combine(dataRoot, StageZero.Thumbnail), ProgressImageNames.ThumbnailSize);
+        var expected = TextureScaling.Bilinear(progress, ProgressImageNames.ThumbnailSize, ProgressImageNames.ThumbnailSize);
+        Assert.True(expected.Pixels.SequenceEqual(thumbnail.Pixels), $"{StageZero.Thumbnail} is not the thumbnail of {StageZero.ProgressImage}");
+    }
+
     /// <summary>The screenshot of the play screen shows each of the regions painted.</summary>
     public void AssertPaintedOnScreen(Screenshot shot, IEnumerable<SameColorCell> regions)
     {

@@ -12,8 +12,9 @@ namespace ColorFill.Game.Tests.Screens;
 
 /// <summary>
 /// The real scene with stage 0 open and painted: every way out of the play screen (the back button, the result
-/// window's and the game-over window's buttons, Escape answered Yes, closing the window) leaves its progress image
-/// and thumbnail holding the painting as it was at that moment.
+/// window's, the game-over window's and the pause window's buttons, a restart answered Yes, Escape answered Yes,
+/// closing the window) leaves its progress image and thumbnail holding the painting as it was at that moment, and
+/// a way that leads to the stage list shows that thumbnail on stage 0's card.
 /// </summary>
 public sealed class WaysOutTests : IDisposable
 {
@@ -39,6 +40,8 @@ public sealed class WaysOutTests : IDisposable
         GameOverRetry,
         GameOverToList,
         GameOverToNext,
+        PauseToList,
+        RestartThenYes,
         EscapeThenYes,
         WindowClosed,
     }
@@ -52,6 +55,8 @@ public sealed class WaysOutTests : IDisposable
     [InlineData(WayOut.GameOverRetry)]
     [InlineData(WayOut.GameOverToList)]
     [InlineData(WayOut.GameOverToNext)]
+    [InlineData(WayOut.PauseToList)]
+    [InlineData(WayOut.RestartThenYes)]
     [InlineData(WayOut.EscapeThenYes)]
     [InlineData(WayOut.WindowClosed)]
     public void Every_way_out_saves_the_painting_as_it_is_when_leaving(WayOut way)
@@ -70,6 +75,12 @@ public sealed class WaysOutTests : IDisposable
             game.StepSeconds(1.5f);
             Assert.True(Main.m_GameOverWindow.m_isVisible);
         }
+        else if (way is WayOut.PauseToList)
+        {
+            Main.m_Stage.SetState(GAMEROOMSTATE.PAUSE);
+            game.Step(2);
+            Assert.True(Main.m_PauseWindow.m_isVisible);
+        }
 
         // A background save may not stand in for the final one: the last change comes just before leaving.
         game.StepSeconds(ClickImage.AutosaveDelay + 0.5f);
@@ -81,8 +92,17 @@ public sealed class WaysOutTests : IDisposable
         var saved = Decode(Path.Combine(ProgressImageNames.StageFolder, "R_00.png"));
         Assert.True(final.AsSpan().SequenceEqual(saved.Pixels), "R_00.png does not hold the painting as it was left");
         var thumbnail = Decode(Path.Combine(ProgressImageNames.StageThumbnailFolder, "R_00.png"));
-        Assert.Equal(final[(4 * 300 * 2048) + (4 * 300)], thumbnail.GetPixel32(300, 300));
+        var finalThumbnail = TextureScaling.Bilinear(new Texture2D(saved.Width, saved.Height, final), ProgressImageNames.ThumbnailSize, ProgressImageNames.ThumbnailSize);
+        Assert.True(finalThumbnail.Pixels.SequenceEqual(thumbnail.Pixels), "the thumbnail is not that of the painting as it was left");
         Assert.False(File.Exists(Path.Combine(game.DataRoot, ProgressImageNames.StageFolder, "R_01.png")), "stage 0's painting was filed under stage 1");
+        if (way is WayOut.Back or WayOut.ResultToList or WayOut.GameOverToList or WayOut.PauseToList or WayOut.RestartThenYes)
+        {
+            Assert.True(Main.m_StageListWindow.m_isVisible, "the stage list did not open");
+            var card = Main.m_StageListWindow.m_SlotList.Single(slot => slot.m_isUse && slot.m_pSST is { m_iIndex: 0, m_isNewFile: false });
+            var shown = card.m_ResultUITexture!.MainTexture;
+            Assert.NotNull(shown);
+            Assert.True(thumbnail.Pixels.SequenceEqual(shown.Pixels), "stage 0's card in the list does not show the saved thumbnail");
+        }
     }
 
     [Fact]
@@ -135,6 +155,14 @@ public sealed class WaysOutTests : IDisposable
                 break;
             case WayOut.GameOverToNext:
                 Press(1103);
+                break;
+            case WayOut.PauseToList:
+                Press(704);
+                break;
+            case WayOut.RestartThenYes:
+                Main.m_MessageBoxManager.Add_Message(GameMessageType.Restart, "restart?");
+                game.Step(2);
+                Press(401);
                 break;
             case WayOut.EscapeThenYes:
                 game.Host.PressKey(Key.Escape);
