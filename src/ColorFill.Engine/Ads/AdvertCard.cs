@@ -114,7 +114,7 @@ internal sealed class AdvertCard : Component
         countdown.Alignment = TextAlignment.Left;
 
         var close = Child(card, "Close", new Vector2(245, 345));
-        Sprite(close, "Ui/circle", 76, 76, Plum);
+        Sprite(close, "Ui/circle", 80, 80, Plum);
         close.AddComponent<UiButton>().OnClick.Add(new UiBinding { Target = cardRoot, Method = nameof(ClickClose) });
         Sprite(Child(close, "Icon", Vector2.Zero), "Ui/icon_close", 44, 44, Color.White).RaycastTarget = false;
     }
