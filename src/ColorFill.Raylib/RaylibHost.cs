@@ -19,6 +19,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibAudioBackend audio;
     private readonly float? fixedDeltaTime;
     private readonly RaylibWindow gameWindow;
+    private readonly RaylibCursor cursor = new();
 
     /// <summary>
     /// Opens the window, at the given size or else as the player left it; throws
@@ -98,6 +99,7 @@ public sealed class RaylibHost : IDisposable
 
             var step = fixedDeltaTime ?? Math.Min(real, LongestFrame);
             var goOn = runner.RunFrame(step, real, live);
+            cursor.Show(Runtime.Input.Cursor);
             if (Runtime.Frames.LastFrameDrawn)
             {
                 render.Present();

@@ -29,6 +29,9 @@ public sealed class InputState
 
     public bool PanButtonHeld => frame.PanButtonHeld;
 
+    /// <summary>The pointer's shape the UI asks for this frame (the UI camera sets it); a window host shows it.</summary>
+    public PointerCursor Cursor { get; set; }
+
     /// <summary>Takes the host's reading for a new frame. With fingers down, the first finger drives the primary pointer.</summary>
     public void BeginFrame(InputFrame next)
     {

@@ -69,12 +69,17 @@ public sealed class UiCamera : Component
         // While held, the pressed object looks pressed as long as the pointer is on it; otherwise the mouse hovers.
         var lit = pressActive ? (target == pressedObject && !dragging ? target : null) : (Pointer.TouchCount == 0 ? target : null);
         Light(lit, pressActive);
+        runtime.Input.Cursor = Pointer.TouchCount == 0 && target is not null && Pressable(target) ? PointerCursor.Hand : PointerCursor.Arrow;
         lastPoint = point;
     }
 
     public override void OnDisable()
     {
         Light(null, false);
+        if (EngineRuntime.CurrentOrNull is { } running)
+        {
+            running.Input.Cursor = PointerCursor.Arrow;
+        }
         pressActive = false;
     }
 
@@ -175,6 +180,12 @@ public sealed class UiCamera : Component
             button.Pressed = pressed;
         }
     }
+
+    /// <summary>
+    /// Whether a click on the object does something of its own (a button, toggle or click relay): a surface that
+    /// only reports presses and releases, such as a picture that pans, is not shown as pressable.
+    /// </summary>
+    private static bool Pressable(GameObject target) => UiHitTest.Handlers(target).Any(handler => handler is not UiEventTrigger);
 
     /// <summary>The hit object, unless a disabled button on it refuses the pointer.</summary>
     private static GameObject? Reachable(GameObject? target) =>

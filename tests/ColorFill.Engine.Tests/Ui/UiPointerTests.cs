@@ -1,5 +1,6 @@
 using System.Numerics;
 using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Input;
 using ColorFill.Engine.Ui;
 
 namespace ColorFill.Engine.Tests.Ui;
@@ -143,6 +144,35 @@ public class UiPointerTests
         ui.Host.MovePointer(ui.Screen(new Vector2(300, 0)));
         ui.Host.Step();
         Assert.Equal(new Color(1f, 0.5f, 0.5f, 1f), sprite.Color);
+    }
+
+    [Theory]
+    [InlineData("button", true)]
+    [InlineData("disabled button", false)]
+    [InlineData("relay", true)]
+    [InlineData("press surface", false)]
+    [InlineData("plain sprite", false)]
+    public void The_pointer_is_a_hand_over_what_a_click_presses(string kind, bool hand)
+    {
+        using var ui = new UiFixture(540, 960);
+        var log = ui.Log();
+        var sprite = kind == "relay" ? ui.Clickable("Target", Vector2.Zero, 100, 100, log, "A") : ui.Widget<UiSprite>("Target", Vector2.Zero, 100, 100);
+        if (kind.EndsWith("button", StringComparison.Ordinal))
+        {
+            sprite.GameObject.AddComponent<UiButton>().IsEnabled = kind == "button";
+        }
+        else if (kind == "press surface")
+        {
+            sprite.GameObject.AddComponent<UiEventTrigger>().OnPress.Add(new UiBinding { Target = log.GameObject, Method = "Down" });
+        }
+
+        ui.Host.MovePointer(ui.Screen(new Vector2(30, -30)));
+        ui.Host.Step();
+        Assert.Equal(hand ? PointerCursor.Hand : PointerCursor.Arrow, ui.Host.Runtime.Input.Cursor);
+
+        ui.Host.MovePointer(ui.Screen(new Vector2(200, 0)));
+        ui.Host.Step();
+        Assert.Equal(PointerCursor.Arrow, ui.Host.Runtime.Input.Cursor);
     }
 
     [Fact]
