@@ -14,7 +14,7 @@ internal static class SoundBank
     public static IReadOnlyList<(string Name, bool Music, float Volume)> Rows()
     {
         var rows = new List<(string, bool, float)> { (TitleMusic, true, 0.5f), ("DM-CGS-01", false, 1f), ("DM-CGS-28", false, 1f) };
-        for (int i = 0; i < SoundEffects.ScaleFromC5.Length; i++)
+        for (int i = 0; i < SoundEffects.ScaleFromD5.Length; i++)
         {
             rows.Add(((25 + i).ToString(CultureInfo.InvariantCulture), false, 1f));
         }
@@ -34,10 +34,10 @@ internal static class SoundBank
         yield return () => Save(sink, TitleMusic, CanonLoop.Render(), MusicPeak);
         yield return () => Save(sink, "DM-CGS-01", SoundEffects.Click(), EffectPeak);
         yield return () => Save(sink, "DM-CGS-28", SoundEffects.Blip(), EffectPeak);
-        for (int i = 0; i < SoundEffects.ScaleFromC5.Length; i++)
+        for (int i = 0; i < SoundEffects.ScaleFromD5.Length; i++)
         {
             int note = i;
-            yield return () => Save(sink, (25 + note).ToString(CultureInfo.InvariantCulture), SoundEffects.Note(SoundEffects.ScaleFromC5[note]), EffectPeak);
+            yield return () => Save(sink, (25 + note).ToString(CultureInfo.InvariantCulture), SoundEffects.Note(SoundEffects.ScaleFromD5[note]), EffectPeak);
         }
 
         yield return () => Save(sink, "SFX_Song_02", SoundEffects.Jingle(), EffectPeak);

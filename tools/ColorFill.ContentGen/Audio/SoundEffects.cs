@@ -5,8 +5,11 @@ namespace ColorFill.ContentGen.Audio;
 /// <summary>The game's short sounds.</summary>
 internal static class SoundEffects
 {
-    /// <summary>The notes of a touch fill: a major scale up from C5, one mallet note each.</summary>
-    public static readonly int[] ScaleFromC5 = [72, 74, 76, 77, 79, 81, 83, 84, 86, 88, 89, 91, 93];
+    /// <summary>
+    /// The notes of a touch fill: the D major scale up from D5, one mallet note each. The title music is in D
+    /// major, so every effect keeps to its key.
+    /// </summary>
+    public static readonly int[] ScaleFromD5 = [74, 76, 78, 79, 81, 83, 85, 86, 88, 90, 91, 93, 95];
 
     /// <summary>A soft wooden tick for buttons.</summary>
     public static Track Click()
@@ -18,12 +21,12 @@ internal static class SoundEffects
         return t;
     }
 
-    /// <summary>Two quick rising mallet notes for the marker.</summary>
+    /// <summary>Two quick rising mallet notes for the marker: D6, then A6.</summary>
     public static Track Blip()
     {
         var t = new Track(0.32);
-        Voices.Marimba(t, 0, 84, 1, 0.2);
-        Voices.Marimba(t, 0.07, 91, 0.9, 0.25);
+        Voices.Marimba(t, 0, 86, 1, 0.2);
+        Voices.Marimba(t, 0.07, 93, 0.9, 0.25);
         t.FadeOutTail(0.02);
         return t;
     }
@@ -37,24 +40,24 @@ internal static class SoundEffects
         return t;
     }
 
-    /// <summary>The result jingle: a rising arpeggio landing on a ringing chord, with sparkles.</summary>
+    /// <summary>The result jingle: a rising D major arpeggio landing on a ringing D major chord, with sparkles.</summary>
     public static Track Jingle()
     {
         var t = new Track(2.6);
-        int[] run = [72, 76, 79, 84];
+        int[] run = [74, 78, 81, 86];
         for (int i = 0; i < run.Length; i++)
         {
             Voices.Marimba(t, i * 0.12, run[i], 0.8, 0.5);
         }
 
-        foreach (int m in new[] { 60, 72, 76, 79, 84 })
+        foreach (int m in new[] { 62, 74, 78, 81, 86 })
         {
-            Voices.Bell(t, 0.55, m, m == 60 ? 0.5 : 0.35, 2.0);
+            Voices.Bell(t, 0.55, m, m == 62 ? 0.5 : 0.35, 2.0);
         }
 
-        Voices.Bell(t, 0.55, 88, 0.4, 1.9);
+        Voices.Bell(t, 0.55, 90, 0.4, 1.9);
         double[] sparkleAt = [0.95, 1.1, 1.25, 1.4];
-        int[] sparkle = [91, 96, 100, 103];
+        int[] sparkle = [93, 98, 102, 105];
         for (int i = 0; i < sparkle.Length; i++)
         {
             Voices.Marimba(t, sparkleAt[i], sparkle[i], 0.25, 0.35);
