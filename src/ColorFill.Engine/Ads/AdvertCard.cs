@@ -16,8 +16,8 @@ namespace ColorFill.Engine.Ads;
 internal sealed class AdvertCard : Component
 {
     private static readonly Color Plum = Color.FromBytes(0x3A, 0x30, 0x42);
-    private static readonly Color Muted = Color.FromBytes(0x8A, 0x7F, 0x8F);
-    private static readonly Color Coral = Color.FromBytes(0xFF, 0x7A, 0x59);
+    private static readonly Color Muted = Color.FromBytes(0x65, 0x5A, 0x6A);
+    private static readonly Color Coral = Color.FromBytes(0xC2, 0x4A, 0x2E);
     private static readonly Color[] Swatches =
     [
         Color.FromBytes(0x5B, 0x8D, 0xEF), Color.FromBytes(0x3C, 0xC4, 0x7C), Color.FromBytes(0xFF, 0xC9, 0x4A), Color.White, Plum,

@@ -34,11 +34,11 @@ public sealed class UiButton : Component, IPointerHandler
 
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 1f);
 
-    /// <summary>Set by the UI camera while the pointer is over the button.</summary>
-    internal bool Hovered { get; set; }
+    /// <summary>Set by the UI camera while the mouse is over the button and no button is held.</summary>
+    public bool Hovered { get; internal set; }
 
     /// <summary>Set by the UI camera while the button is held down with the pointer over it.</summary>
-    internal bool Pressed { get; set; }
+    public bool Pressed { get; internal set; }
 
     public override void LateUpdate() => ShowState();
 

@@ -133,6 +133,35 @@ internal static class FrameLook
         Assert.True(right - left >= textWidth, $"the text runs {Math.Max(0, right - left)} pixels wide, fewer than {textWidth}");
     }
 
+    /// <summary>
+    /// A text or icon inside <paramref name="box"/> (picture file pixels) reads against what is behind it: the
+    /// box's commonest colour is the background, its pixel farthest from it in luminance the ink, and their
+    /// contrast ratio (as the web's accessibility guidelines count it) is at least <paramref name="least"/>.
+    /// </summary>
+    public static void AssertReadable(Screenshot shot, Rect box, double least)
+    {
+        var counts = new Dictionary<Color32, int>();
+        for (var y = (int)box.Y; y < (int)box.YMax; y++)
+        {
+            for (var x = (int)box.X; x < (int)box.XMax; x++)
+            {
+                var pixel = shot.At(new Vector2(x, y));
+                counts[pixel] = counts.GetValueOrDefault(pixel) + 1;
+            }
+        }
+
+        var background = counts.MaxBy(entry => entry.Value).Key;
+        var ink = counts.Keys.MaxBy(pixel => Math.Abs(Luminance(pixel) - Luminance(background)));
+        var ratio = ContrastRatio(ink, background);
+        Assert.True(ratio >= least, $"in {box}: ink {ink} on {background}, contrast {ratio:F2}, less than {least}");
+    }
+
+    public static double ContrastRatio(Color32 a, Color32 b)
+    {
+        var (lighter, darker) = (Math.Max(Luminance(a), Luminance(b)), Math.Min(Luminance(a), Luminance(b)));
+        return (lighter + 0.05) / (darker + 0.05);
+    }
+
     /// <summary>The pixel at a point (as in the picture file) is this colour, give or take rounding.</summary>
     public static void AssertColour(Screenshot shot, Vector2 point, Color expected)
     {

@@ -24,6 +24,9 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
         AfterUntil = "# The result window: back to the stage list.",
     };
 
+    private static readonly MomentScript Readable = new("readable.script");
+    private static readonly MomentScript ReadableKorean = new("readable.script", Language: "ko");
+
     private static readonly MomentScript EarlyClose = new("advert-early-close.script") { InstantAdverts = true };
     private static readonly MomentScript EarlyCloseKorean = new("advert-early-close.script", Language: "ko") { InstantAdverts = true };
 
@@ -34,6 +37,25 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
     private static readonly Vector2 FilledPoint = new(176.015f, 661.801f);
     private static readonly Vector2 FirstSwatch = new(62, 1064);
     private static readonly Vector2 SecondSwatch = new(212, 1064);
+
+    // Texts and icons with what is behind them, as boxes of the screenshots (left, top, width, height) that hold
+    // only the one and the other; the Korean texts are shorter and sit in the middle of the same boxes.
+    private static readonly (string Shot, Rect Box)[] ScreenTexts =
+    [
+        ("title.png", new(300, 785, 120, 47)), ("title.png", new(112, 1060, 48, 40)), ("title.png", new(262, 1058, 46, 42)),
+        ("title.png", new(100, 1150, 70, 26)), ("title.png", new(185, 603, 350, 32)),
+        ("list.png", new(190, 45, 340, 43)), ("list.png", new(205, 105, 310, 27)),
+        ("play.png", new(44, 32, 40, 40)), ("play.png", new(468, 32, 40, 40)), ("play.png", new(556, 32, 40, 40)), ("play.png", new(644, 32, 40, 40)),
+        ("play.png", new(636, 740, 48, 48)), ("play.png", new(215, 30, 135, 40)), ("play.png", new(150, 858, 95, 34)),
+        ("play.png", new(445, 858, 160, 34)), ("play.png", new(80, 1136, 24, 30)),
+        ("free.png", new(594, 1170, 40, 40)), ("free.png", new(140, 858, 110, 34)), ("free.png", new(445, 858, 160, 34)),
+        ("question.png", new(165, 570, 390, 38)), ("question.png", new(195, 730, 60, 36)), ("question.png", new(465, 730, 60, 36)),
+    ];
+
+    private static readonly Rect[] CardTexts =
+    [
+        new(195, 500, 330, 55), new(190, 588, 340, 30), new(150, 878, 140, 34), new(405, 878, 185, 34), new(275, 983, 170, 29), new(108, 372, 44, 36),
+    ];
 
     private static readonly Dictionary<string, (MomentScript Script, Action<Func<string, Screenshot>> Check)> Table = new()
     {
@@ -65,12 +87,24 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
         }
         ),
         ["an unlock advert closed early: a notice in Korean"] = (EarlyCloseKorean, shot => FrameLook.AssertNotice(shot("shots/notice.png"), NoticeWidth)),
+        ["every screen's texts and icons read in English"] = (Readable, shot => AssertReadable(shot, ScreenTexts)),
+        ["every screen's texts and icons read in Korean"] = (ReadableKorean, shot => AssertReadable(shot, ScreenTexts)),
+        ["a win: the card's texts and icons read"] = (ResultLook, shot => AssertReadable(shot, CardTexts.Select(box => ("card.png", box)))),
         ["a wide window, the panels sliding"] = (Wide, shot => FrameLook.AssertNothingBesidePortrait(shot("shots/wide-sliding.png"))),
         ["a wide window, the free-colour panel shown"] = (Wide, shot => FrameLook.AssertNothingBesidePortrait(shot("shots/wide-free.png"))),
         ["a wide window, the fixed-colour panel back"] = (Wide, shot => FrameLook.AssertNothingBesidePortrait(shot("shots/wide-fixed.png"))),
     };
 
     public static TheoryData<string> MomentNames => [.. Table.Keys];
+
+    // Text and icons against what is behind them, as the web's accessibility guidelines ask of body text.
+    private static void AssertReadable(Func<string, Screenshot> shot, IEnumerable<(string Shot, Rect Box)> spots)
+    {
+        foreach (var (name, box) in spots)
+        {
+            FrameLook.AssertReadable(shot("shots/" + name), box, least: 4.5);
+        }
+    }
 
     [SkippableTheory]
     [MemberData(nameof(MomentNames))]
