@@ -8,7 +8,8 @@ namespace ColorFill.Engine.Hosting.Raylib;
 
 /// <summary>
 /// Plays sound through raylib. One-shots are aliases of a clip's sound, so the same clip can overlap;
-/// a looping source streams its clip as music. Without a sound device the game runs silently: nothing is
+/// a looping source plays its decoded clip as a loop that fades in when it starts and out when it stops
+/// (a stopped loop fades out while a new one may already fade in). Without a sound device the game runs silently: nothing is
 /// played, but a source still reports playing for as long as its clip lasts (or until stopped, when looping).
 /// A clip that cannot be read plays nothing and is reported once.
 /// </summary>
@@ -17,6 +18,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly bool deviceReady;
     private readonly List<RlSound> oneShots = [];
     private readonly Dictionary<AudioSource, Voice> voices = [];
+    private readonly List<Voice> fading = [];
     private readonly HashSet<string> unreadable = [];
     private readonly Stopwatch clock = Stopwatch.StartNew();
 
@@ -67,7 +69,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (voices.Remove(source, out var voice))
         {
-            voice.Release();
+            voice.FadeOut();
+            if (!voice.FadedOut)
+            {
+                fading.Add(voice);
+            }
         }
     }
 
@@ -83,11 +89,21 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Tick()
     {
-        foreach (var voice in voices.Values)
+        foreach (var voice in voices.Values.Concat(fading))
         {
             voice.Stream();
         }
 
+        fading.RemoveAll(voice =>
+        {
+            if (!voice.FadedOut)
+            {
+                return false;
+            }
+
+            voice.Release();
+            return true;
+        });
         oneShots.RemoveAll(alias =>
         {
             if (Rl.IsSoundPlaying(alias))
@@ -102,12 +118,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var voice in voices.Values)
+        foreach (var voice in voices.Values.Concat(fading))
         {
             voice.Release();
         }
 
         voices.Clear();
+        fading.Clear();
         oneShots.ForEach(Rl.UnloadSoundAlias);
         oneShots.Clear();
         if (deviceReady)
@@ -155,8 +172,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return null;
         }
 
-        // Loops are streamed rather than decoded whole; silence needs no file contents at all.
-        var looped = !File.Exists(clip.FilePath) ? null : deviceReady ? Voice.Streamed(clip.FilePath) : Voice.Silent(Now, null);
+        // Silence needs no file contents at all.
+        var looped = !File.Exists(clip.FilePath) ? null : deviceReady ? Voice.Looped(clip.FilePath) : Voice.Silent(Now, null);
         if (looped is null)
         {
             ReportUnreadable(clip);

@@ -1,19 +1,15 @@
 using ColorFill.Engine.Audio;
 using Rl = Raylib_cs.Raylib;
-using RlMusic = Raylib_cs.Music;
 using RlSound = Raylib_cs.Sound;
+using RlStream = Raylib_cs.AudioStream;
 
 namespace ColorFill.Engine.Hosting.Raylib;
 
-/// <summary>What plays for one audio source: a streamed loop, an alias of a clip's sound, or silence of the clip's length.</summary>
+/// <summary>What plays for one audio source: a fading loop, an alias of a clip's sound, or silence of the clip's length.</summary>
 internal abstract class Voice
 {
-    /// <summary>Streams the file as music; null when raylib cannot open it.</summary>
-    public static Voice? Streamed(string path)
-    {
-        var music = Rl.LoadMusicStream(path);
-        return Rl.IsMusicValid(music) ? new MusicVoice(music) : null;
-    }
+    /// <summary>Decodes the file and plays it as a loop that fades in and out; null when raylib cannot read it.</summary>
+    public static Voice? Looped(string path) => LoopVoice.Open(path);
 
     public static Voice Aliased(RlSound sound) => new AliasVoice(Rl.LoadSoundAlias(sound));
 
@@ -34,27 +30,93 @@ internal abstract class Voice
     /// <summary>Stops and frees what the voice holds.</summary>
     public abstract void Release();
 
-    private sealed class MusicVoice(RlMusic music) : Voice
+    /// <summary>Stops at once and frees what the voice holds.</summary>
+    public virtual void FadeOut() => Release();
+
+    /// <summary>Faded out and ready to be released.</summary>
+    public virtual bool FadedOut => true;
+
+    /// <summary>
+    /// A loop fed to a raw stream from its decoded samples, so its gain can glide sample by sample: a music
+    /// stream of raylib only changes its volume between buffers, which clicks at a start or a stop.
+    /// </summary>
+    private sealed class LoopVoice : Voice
     {
-        private RlMusic music = music;
+        // Frames per refill: about 90 ms at the game's 22050 Hz, two of them queued.
+        private const int ChunkFrames = 2048;
+        private readonly FadingLoop loop;
+        private readonly RlStream stream;
+        private readonly float[] chunk;
+        private int silentChunks;
+
+        private LoopVoice(FadingLoop loop, RlStream stream, int channels)
+        {
+            this.loop = loop;
+            this.stream = stream;
+            chunk = new float[ChunkFrames * channels];
+        }
+
+        // The chunk that ends the fade is heard only once both queued chunks after it were asked for.
+        public override bool FadedOut => silentChunks >= 2;
+
+        public static unsafe LoopVoice? Open(string path)
+        {
+            var wave = Rl.LoadWave(path);
+            try
+            {
+                if (!Rl.IsWaveValid(wave) || wave.SampleCount == 0)
+                {
+                    return null;
+                }
+
+                // raylib counts the frames of a wave in its sample count.
+                var decoded = Rl.LoadWaveSamples(wave);
+                var samples = new float[wave.SampleCount * wave.Channels];
+                new ReadOnlySpan<float>(decoded, samples.Length).CopyTo(samples);
+                Rl.UnloadWaveSamples(decoded);
+                Rl.SetAudioStreamBufferSizeDefault(ChunkFrames);
+                var stream = Rl.LoadAudioStream(wave.SampleRate, 32, wave.Channels);
+                return new LoopVoice(new FadingLoop(samples, (int)wave.Channels, (int)wave.SampleRate), stream, (int)wave.Channels);
+            }
+            finally
+            {
+                Rl.UnloadWave(wave);
+            }
+        }
 
         public override void Apply(AudioSource source)
         {
-            music.Looping = source.Loop;
-            Rl.SetMusicVolume(music, source.Volume);
-            Rl.SetMusicPitch(music, source.Pitch);
+            Rl.SetAudioStreamVolume(stream, source.Volume);
+            Rl.SetAudioStreamPitch(stream, source.Pitch);
         }
 
-        public override void Start() => Rl.PlayMusicStream(music);
+        public override void Start()
+        {
+            Stream();
+            Rl.PlayAudioStream(stream);
+        }
 
-        public override bool IsPlaying(double now) => Rl.IsMusicStreamPlaying(music);
+        public override bool IsPlaying(double now) => Rl.IsAudioStreamPlaying(stream);
 
-        public override void Stream() => Rl.UpdateMusicStream(music);
+        public override unsafe void Stream()
+        {
+            while (Rl.IsAudioStreamProcessed(stream))
+            {
+                loop.Fill(chunk);
+                silentChunks += loop.Silent ? 1 : 0;
+                fixed (float* data = chunk)
+                {
+                    Rl.UpdateAudioStream(stream, data, ChunkFrames);
+                }
+            }
+        }
+
+        public override void FadeOut() => loop.FadeOut();
 
         public override void Release()
         {
-            Rl.StopMusicStream(music);
-            Rl.UnloadMusicStream(music);
+            Rl.StopAudioStream(stream);
+            Rl.UnloadAudioStream(stream);
         }
     }
 
