@@ -6,7 +6,7 @@ namespace ColorFill.Game.Tests.EndToEnd;
 /// <summary>
 /// The real program plays tests/e2e/paint-stage0.script: from the title into stage 0, half of its colours, back
 /// to the list, stage 0 again, the other colours, the result window, the list. Leaving through the result window
-/// saves the finished painting; the result window stores the unlock flags. Then paint-stage0-reopen.script, a new
+/// saves the finished painting, which the list's card then shows; the result window stores the unlock flags. Then paint-stage0-reopen.script, a new
 /// start on the same data, opens stage 0 again: it shows the finished painting and keeps it.
 /// </summary>
 public sealed class PaintStageZeroTests : IDisposable
@@ -49,13 +49,16 @@ public sealed class PaintStageZeroTests : IDisposable
         checks.AssertUnchangedOnScreen(resumed, halfPainted, secondHalf);
         checks.AssertPaintedOnScreen(Shot(StageZeroScripts.AllPaintedShot), checks.Analysis.Cells);
         Shot(StageZeroScripts.ListShot);
-        Shot(StageZeroScripts.FinalListShot);
         checks.AssertPraiseShown(Shot(StageZeroScripts.ResultShot));
 
-        // After a restart the stage opens finished.
+        // The list after the win shows the finished painting's thumbnail.
+        StageZeroCard.AssertShowsSavedThumbnail(Shot(StageZeroScripts.FinalListShot), DataRoot);
+
+        // After a restart the stage opens finished, and the list still shows it so.
         GameProcess.PlayScript(StageZeroScripts.PaintReopen, DataRoot, Reopened, inWindow: true);
         checks.AssertProgress(DataRoot, checks.Analysis.Cells);
         checks.AssertPaintedOnScreen(Screenshot.Load(Path.Combine(Reopened, StageZeroScripts.OpenedShot), GameProcess.WindowWidth, GameProcess.WindowHeight), checks.Analysis.Cells);
+        StageZeroCard.AssertShowsSavedThumbnail(Screenshot.Load(Path.Combine(Reopened, StageZeroScripts.ListShot), GameProcess.WindowWidth, GameProcess.WindowHeight), DataRoot);
     }
 
     private string Reopened => Directory.CreateDirectory(Path.Combine(folder, "reopened")).FullName;
