@@ -56,8 +56,9 @@ internal abstract class Voice
             chunk = new float[ChunkFrames * channels];
         }
 
-        // The chunk that ends the fade is heard only once both queued chunks after it were asked for.
-        public override bool FadedOut => silentChunks >= 2;
+        // Two chunks are queued at a time: the one that ends the fade has been heard only once the chunk before
+        // it, then itself, have been played and asked to be refilled, after its own filling.
+        public override bool FadedOut => silentChunks >= 3;
 
         public static unsafe LoopVoice? Open(string path)
         {

@@ -31,7 +31,8 @@ internal static class SoundBank
     /// <summary>One job per file, so they can run side by side.</summary>
     public static IEnumerable<Action> Jobs(AssetSink sink)
     {
-        yield return () => Save(sink, TitleMusic, CanonLoop.Render(), MusicPeak);
+        // The music is most of the sounds' bytes: it ships compressed.
+        yield return () => sink.Write($"Sounds/{TitleMusic}.ogg", OggVorbis.Encode(WavFile.Encode(CanonLoop.Render(), MusicPeak), TitleMusic));
         yield return () => Save(sink, "DM-CGS-01", SoundEffects.Click(), EffectPeak);
         yield return () => Save(sink, "DM-CGS-28", SoundEffects.Blip(), EffectPeak);
         for (int i = 0; i < SoundEffects.ScaleFromD5.Length; i++)
