@@ -104,6 +104,18 @@ public class AdsClientTests
     }
 
     [Fact]
+    public void The_close_button_is_big_enough_for_a_finger_in_the_first_window()
+    {
+        using var run = new AdsTestRun(Instant);
+        Loaded(run, new RewardedAd("house/rewarded")).Show();
+        run.Host.Step();
+
+        // 44 pixels of the 540 × 960 window the game opens at first, in the 720 × 1280 virtual screen.
+        var close = run.Card!.FindInSubtree("Close")!.GetComponent<UiSprite>()!.VirtualRect;
+        Assert.True(close.Width >= 44 / 0.75f && close.Height >= 44 / 0.75f, $"the close button is {close.Width} × {close.Height}");
+    }
+
+    [Fact]
     public void Closing_before_the_countdown_ends_earns_nothing()
     {
         using var run = new AdsTestRun(Instant with { AdvertSeconds = 5 });
