@@ -12,10 +12,15 @@ namespace ColorFill.Game.Numbers;
 /// </summary>
 public sealed class LabelPointFinder
 {
+    // Columns per share of the column pass, and rows per share of the row pass.
+    private const int StripWidth = 64;
+    private const int RowsPerBatch = 32;
+
     private int[] label = [];
-    private int[] columnDistance = [];
-    private int[] envelopeSite = [];
-    private int[] envelopeStart = [];
+
+    // First each pixel's distance along its column to the nearest edge pixel of that column, then, row by row, its
+    // squared distance to the nearest edge pixel anywhere.
+    private int[] distance = [];
 
     /// <summary>The label point of each region, in the order of <paramref name="regions"/>; a region without pixels gets (0, 0, 0).</summary>
     /// <param name="regions">Each region's pixel runs (rows from the bottom), none outside the picture.</param>
@@ -25,35 +30,43 @@ public sealed class LabelPointFinder
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Prepare(width, height);
         PaintLabels(regions, width);
-        cancel.ThrowIfCancellationRequested();
-        DistanceDownColumns(width, height);
-        cancel.ThrowIfCancellationRequested();
 
-        var best = new long[regions.Count];
-        var at = new int[regions.Count];
-        Array.Fill(best, -1);
-        var squared = new long[width];
-        for (var y = 0; y < height; y++)
+        // Columns, then rows, are independent of each other: each pass is shared out among the cores, leaving
+        // one for the frame.
+        var parallel = new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        var strips = (width + StripWidth - 1) / StripWidth;
+        Parallel.For(0, strips, parallel, strip => DistanceDownColumns(strip * StripWidth, Math.Min(width, (strip + 1) * StripWidth), width, height));
+        Parallel.For(0, (height + RowsPerBatch - 1) / RowsPerBatch, parallel, () => new RowBuffers(width), (batch, _, buffers) =>
         {
-            DistanceAlongRow(y, width, squared);
-            var labels = label.AsSpan(y * width, width);
-            for (var x = 0; x < width; x++)
+            for (var y = batch * RowsPerBatch; y < Math.Min(height, (batch + 1) * RowsPerBatch); y++)
             {
-                var region = labels[x];
-                if (region >= 0 && squared[x] > best[region])
-                {
-                    best[region] = squared[x];
-                    at[region] = (y * width) + x;
-                }
+                DistanceAlongRow(y, width, buffers);
             }
 
-            if ((y & 255) == 0)
+            return buffers;
+        }, _ => { });
+        cancel.ThrowIfCancellationRequested();
+        return Farthest(regions.Count, width, height);
+    }
+
+    /// <summary>Each region's first pixel, in scan order, with the largest distance to an edge.</summary>
+    private LabelPoint[] Farthest(int regions, int width, int height)
+    {
+        var best = new int[regions];
+        var at = new int[regions];
+        Array.Fill(best, -1);
+        var pixels = width * height;
+        for (var i = 0; i < pixels; i++)
+        {
+            var region = label[i];
+            if (region >= 0 && distance[i] > best[region])
             {
-                cancel.ThrowIfCancellationRequested();
+                best[region] = distance[i];
+                at[region] = i;
             }
         }
 
-        var points = new LabelPoint[regions.Count];
+        var points = new LabelPoint[regions];
         for (var region = 0; region < points.Length; region++)
         {
             points[region] = best[region] < 0 ? default : new LabelPoint(at[region] % width, at[region] / width, MathF.Sqrt(best[region]));
@@ -68,13 +81,7 @@ public sealed class LabelPointFinder
         if (label.Length < pixels)
         {
             label = new int[pixels];
-            columnDistance = new int[pixels];
-        }
-
-        if (envelopeSite.Length < width + 1)
-        {
-            envelopeSite = new int[width + 1];
-            envelopeStart = new int[width + 1];
+            distance = new int[pixels];
         }
     }
 
@@ -101,40 +108,43 @@ public sealed class LabelPointFinder
             || label[index - width] != own || label[index + width] != own;
     }
 
-    /// <summary>Each pixel's distance, along its column, to the nearest edge pixel of that column (row by row, so memory is read in order).</summary>
-    private void DistanceDownColumns(int width, int height)
+    /// <summary>Each pixel's distance, along its column, to the nearest edge pixel of that column, for the columns from <paramref name="left"/> up to <paramref name="right"/>.</summary>
+    private void DistanceDownColumns(int left, int right, int width, int height)
     {
         var far = width + height;
         for (var y = 0; y < height; y++)
         {
-            var row = columnDistance.AsSpan(y * width, width);
-            for (var x = 0; x < width; x++)
+            var row = distance.AsSpan((y * width) + left, right - left);
+            for (var x = left; x < right; x++)
             {
-                row[x] = IsEdge(x, y, width, height) ? 0 : y == 0 ? far : columnDistance[((y - 1) * width) + x] + 1;
+                row[x - left] = IsEdge(x, y, width, height) ? 0 : y == 0 ? far : distance[((y - 1) * width) + x] + 1;
             }
         }
 
         for (var y = height - 2; y >= 0; y--)
         {
-            var row = columnDistance.AsSpan(y * width, width);
-            var below = columnDistance.AsSpan((y + 1) * width, width);
-            for (var x = 0; x < width; x++)
+            var row = distance.AsSpan((y * width) + left, right - left);
+            var below = distance.AsSpan(((y + 1) * width) + left, right - left);
+            for (var x = 0; x < row.Length; x++)
             {
                 row[x] = Math.Min(row[x], below[x] + 1);
             }
         }
     }
 
-    /// <summary>The squared distance of each pixel of row y to the nearest edge pixel anywhere (the lower envelope of the column distances' parabolas).</summary>
-    private void DistanceAlongRow(int y, int width, long[] squared)
+    /// <summary>Replaces row y's column distances by each pixel's squared distance to the nearest edge pixel anywhere (the lower envelope of the column distances' parabolas).</summary>
+    private void DistanceAlongRow(int y, int width, RowBuffers buffers)
     {
-        var g = columnDistance.AsSpan(y * width, width);
+        var g = distance.AsSpan(y * width, width);
+        var site = buffers.Site;
+        var start = buffers.Start;
+        var squared = buffers.Squared;
         var sites = 0;
-        envelopeSite[0] = 0;
-        envelopeStart[0] = 0;
+        site[0] = 0;
+        start[0] = 0;
         for (var u = 1; u < width; u++)
         {
-            while (sites >= 0 && Parabola(envelopeStart[sites], envelopeSite[sites], g) > Parabola(envelopeStart[sites], u, g))
+            while (sites >= 0 && Parabola(start[sites], site[sites], g) > Parabola(start[sites], u, g))
             {
                 sites--;
             }
@@ -142,27 +152,29 @@ public sealed class LabelPointFinder
             if (sites < 0)
             {
                 sites = 0;
-                envelopeSite[0] = u;
+                site[0] = u;
                 continue;
             }
 
-            var start = 1 + Separation(envelopeSite[sites], u, g);
-            if (start < width)
+            var from = 1 + Separation(site[sites], u, g);
+            if (from < width)
             {
                 sites++;
-                envelopeSite[sites] = u;
-                envelopeStart[sites] = start;
+                site[sites] = u;
+                start[sites] = from;
             }
         }
 
         for (var x = width - 1; x >= 0; x--)
         {
-            squared[x] = Parabola(x, envelopeSite[sites], g);
-            if (x == envelopeStart[sites])
+            squared[x] = (int)Parabola(x, site[sites], g);
+            if (x == start[sites])
             {
                 sites--;
             }
         }
+
+        squared.AsSpan(0, width).CopyTo(g);
     }
 
     private static long Parabola(int x, int site, ReadOnlySpan<int> g) => ((long)(x - site) * (x - site)) + ((long)g[site] * g[site]);
@@ -172,5 +184,15 @@ public sealed class LabelPointFinder
     {
         var numerator = ((long)u * u) - ((long)i * i) + ((long)g[u] * g[u]) - ((long)g[i] * g[i]);
         return (int)Math.Floor(numerator / (2.0 * (u - i)));
+    }
+
+    /// <summary>One worker's scratch space for the row pass.</summary>
+    private sealed class RowBuffers(int width)
+    {
+        public int[] Site { get; } = new int[width + 1];
+
+        public int[] Start { get; } = new int[width + 1];
+
+        public int[] Squared { get; } = new int[width];
     }
 }
