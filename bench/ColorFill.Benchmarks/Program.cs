@@ -9,8 +9,9 @@ internal static class Program
 {
     /// <summary>
     /// Runs the benchmarks (BenchmarkDotNet's arguments), or one of two helpers: "png-sizes" prints the file
-    /// sizes of each encoder on the benchmark painting; "write-picture FILE [GRID]" writes a coded picture of
-    /// GRID × GRID regions (18 by default) for whole-process measurements.
+    /// sizes of each encoder on the benchmark painting; "write-picture FILE [GRID [ENTRIES]]" writes a coded
+    /// picture of GRID × GRID regions (18 by default), two per palette entry or dealt round ENTRIES entries, for
+    /// whole-process measurements.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -21,7 +22,8 @@ internal static class Program
                 return 0;
             case ["write-picture", var path, ..]:
                 var grid = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 18;
-                File.WriteAllBytes(path, ImageCodec.EncodePng(StagePictures.Coded(grid)));
+                int? entries = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : null;
+                File.WriteAllBytes(path, ImageCodec.EncodePng(StagePictures.Coded(grid, entries: entries)));
                 return 0;
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

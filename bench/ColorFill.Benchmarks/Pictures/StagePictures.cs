@@ -14,10 +14,14 @@ public static class StagePictures
     // A pixel whose two nearest cell centres are closer than this (in pixels) is an outline pixel.
     private const float OutlineWidth = 2.5f;
 
-    /// <summary>A coded picture of <paramref name="grid"/> × <paramref name="grid"/> cells (18 gives 324 regions, 72 gives 5,184).</summary>
-    public static Texture2D Coded(int grid, int seed = 1)
+    /// <summary>
+    /// A coded picture of <paramref name="grid"/> × <paramref name="grid"/> cells (18 gives 324 regions, 72 gives
+    /// 5,184), <paramref name="side"/> pixels on a side; two regions per palette entry, or the regions dealt round
+    /// <paramref name="entries"/> entries (at most 255 regions each), as a picture of a few colours has.
+    /// </summary>
+    public static Texture2D Coded(int grid, int seed = 1, int side = Size, int? entries = null)
     {
-        var cellSize = (float)Size / grid;
+        var cellSize = (float)side / grid;
         var random = new Random(seed);
         var centres = new (float X, float Y)[grid * grid];
         for (var i = 0; i < centres.Length; i++)
@@ -25,12 +29,12 @@ public static class StagePictures
             centres[i] = (((i % grid) + 0.15f + (0.7f * random.NextSingle())) * cellSize, ((i / grid) + 0.15f + (0.7f * random.NextSingle())) * cellSize);
         }
 
-        var picture = new Texture2D(Size, Size);
-        for (var y = 0; y < Size; y++)
+        var picture = new Texture2D(side, side);
+        for (var y = 0; y < side; y++)
         {
             var row = picture.Row(y);
             var gy = Math.Min(grid - 1, (int)(y / cellSize));
-            for (var x = 0; x < Size; x++)
+            for (var x = 0; x < side; x++)
             {
                 var gx = Math.Min(grid - 1, (int)(x / cellSize));
                 var (nearest, first, second) = (-1, float.MaxValue, float.MaxValue);
@@ -51,7 +55,7 @@ public static class StagePictures
                     }
                 }
 
-                row[x] = second - first < OutlineWidth ? CodedPicture.OutlineColor : RegionColor(nearest);
+                row[x] = second - first < OutlineWidth ? CodedPicture.OutlineColor : entries is { } few ? DealtColor(nearest, few) : RegionColor(nearest);
             }
         }
 
@@ -124,4 +128,7 @@ public static class StagePictures
         var pair = region / 2;
         return new Color32((byte)(40 + ((region % 2) * 150)), (byte)(pair % 250), (byte)(pair / 250 * 3), 255);
     }
+
+    /// <summary>Region r in entry r mod <paramref name="entries"/> (its green), told apart within the entry by red; blue 200 keeps clear of the outline.</summary>
+    private static Color32 DealtColor(int region, int entries) => new((byte)(region / entries), (byte)(region % entries), 200, 255);
 }
