@@ -16,6 +16,9 @@ public sealed class GameSettings
 
     public bool FullScreen { get; set; }
 
-    /// <summary>The numbers in the picture's unpainted areas.</summary>
+    /// <summary>The numbers in the picture's unpainted areas and on the colour list's swatches.</summary>
     public bool ShowNumbers { get; set; } = true;
+
+    /// <summary>The hint button on the play screen (and its key).</summary>
+    public bool ShowHint { get; set; } = true;
 }

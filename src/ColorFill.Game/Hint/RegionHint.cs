@@ -1,4 +1,5 @@
 using System.Numerics;
+using ColorFill.Engine.Application;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Input;
@@ -17,7 +18,8 @@ namespace ColorFill.Game.Hint;
 /// the view (of any colour in free-colour mode, or while none is chosen), zoomed in until the region's
 /// largest inner circle is big enough to tap, then makes the region pulse on the mask. A press, the pan
 /// button, the wheel or a finger during the glide takes over at once. The hint button is dimmed while the
-/// chosen colour has nothing left to paint. Sits on the picture camera's object.
+/// chosen colour has nothing left to paint, and hidden (the key does nothing) while the hint is switched off.
+/// Sits on the picture camera's object.
 /// </summary>
 public sealed class RegionHint : Component
 {
@@ -46,7 +48,7 @@ public sealed class RegionHint : Component
 
     public void ClickHintBtn()
     {
-        if (m_ClickImage is not { } surface || m_Camera is not { } camera || !Main.m_StageWindow.m_isVisible || NearestTarget(surface, camera) is not { } found)
+        if (!App.Settings.ShowHint || m_ClickImage is not { } surface || m_Camera is not { } camera || !Main.m_StageWindow.m_isVisible || NearestTarget(surface, camera) is not { } found)
         {
             return;
         }
@@ -66,6 +68,7 @@ public sealed class RegionHint : Component
 
         if (m_HintButton is not null && Main.m_StageWindow.m_isVisible)
         {
+            m_HintButton.GameObject.SetActive(App.Settings.ShowHint);
             m_HintButton.IsEnabled = HasUnpainted(surface);
         }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ColorFill.Engine.Application;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
@@ -40,8 +41,12 @@ public sealed class ColorListSlot : Component
             m_NumberLabel.Text = PaletteNumbers.Of(Main.m_StageWindow.m_ClickImage.m_SameColorPack, _SameColorPack).ToString(CultureInfo.InvariantCulture);
         }
 
+        ShowNumber();
         UpdateWindow();
     }
+
+    /// <summary>Shows the entry's number on the swatch, or hides it while the numbers are switched off.</summary>
+    public void ShowNumber() => m_NumberLabel?.GameObject.SetActive(App.Settings.ShowNumbers);
 
     /// <summary>
     /// Recounts the entry's unpainted regions and shows the count, or the clear mark over a faded swatch at none.

@@ -27,8 +27,10 @@ public sealed class PauseWindow : Component
     public UiToggle? m_VibrateToggle;
     public int[] m_OptionState = new int[3];
 
-    /// <summary>The numbers switch; its state lives in the game's settings file, so "OptionState" keeps its three values.</summary>
+    /// <summary>The numbers and hint switches; their states live in the game's settings file, so "OptionState" keeps its three values.</summary>
     public UiToggle? m_NumbersToggle;
+
+    public UiToggle? m_HintToggle;
 
     public void InitGUI()
     {
@@ -72,6 +74,7 @@ public sealed class PauseWindow : Component
         SetToggle(m_SoundToggle, m_OptionState[(int)OptionTypeIndex.SoundFx] == 1);
         SetToggle(m_BGMToggle, m_OptionState[(int)OptionTypeIndex.BGM] == 1);
         SetToggle(m_NumbersToggle, App.Settings.ShowNumbers);
+        SetToggle(m_HintToggle, App.Settings.ShowHint);
         m_isVisible = true;
     }
 
@@ -97,11 +100,20 @@ public sealed class PauseWindow : Component
 
     public void ClickVibrate() => SwitchOption(OptionTypeIndex.Vibrate, m_VibrateToggle);
 
-    /// <summary>Numbers in the picture on or off, remembered in the settings file at once.</summary>
+    /// <summary>Numbers in the picture and on the swatches on or off, remembered in the settings file at once.</summary>
     public void ClickNumbers()
     {
+        SwitchSetting(m_NumbersToggle, on => App.Settings.ShowNumbers = on);
+        Main.m_StageWindow.ShowSwatchNumbers();
+    }
+
+    /// <summary>The hint button on or off, remembered in the settings file at once.</summary>
+    public void ClickHint() => SwitchSetting(m_HintToggle, on => App.Settings.ShowHint = on);
+
+    private static void SwitchSetting(UiToggle? toggle, Action<bool> set)
+    {
         Main.m_SFXManager.PlaySound(SoundNames.Click, false, 1);
-        App.Settings.ShowNumbers = m_NumbersToggle?.Value != false;
+        set(toggle?.Value != false);
         App.SaveSettings();
     }
 

@@ -105,6 +105,18 @@ public sealed class StageWindow : Component
         }
     }
 
+    /// <summary>Shows or hides the numbers on the swatches in use, as the numbers switch now says.</summary>
+    public void ShowSwatchNumbers()
+    {
+        foreach (var slot in m_ColorSlotList)
+        {
+            if (slot.m_isUse)
+            {
+                slot.ShowNumber();
+            }
+        }
+    }
+
     /// <summary>The first free slot of the pool, or a new copy of the template added to the pool (none when the template has no slot).</summary>
     public ColorListSlot? GetEmptySlot()
     {

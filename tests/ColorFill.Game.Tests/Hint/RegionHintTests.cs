@@ -147,4 +147,23 @@ public sealed class RegionHintTests : IDisposable
         paint.Game.Step();
         Assert.True(hint.m_HintButton.IsEnabled);
     }
+
+    [Fact]
+    public void Switched_off_the_button_is_hidden_and_a_press_or_the_key_does_nothing_until_it_is_switched_on()
+    {
+        paint.Choose(Pack(A1));
+        paint.Game.Runtime.App.Settings.ShowHint = false;
+        paint.Game.Step();
+        Assert.False(hint.m_HintButton!.GameObject.ActiveSelf);
+
+        hint.ClickHintBtn();
+        Assert.False(hint.IsGliding);
+        Assert.Null(hint.Target);
+
+        paint.Game.Runtime.App.Settings.ShowHint = true;
+        paint.Game.Step();
+        Assert.True(hint.m_HintButton.GameObject.ActiveSelf);
+        hint.ClickHintBtn();
+        Assert.True(hint.IsGliding);
+    }
 }

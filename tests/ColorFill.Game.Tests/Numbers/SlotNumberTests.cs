@@ -3,6 +3,7 @@ using ColorFill.Engine.Graphics;
 using ColorFill.Game.Frame;
 using ColorFill.Game.Numbers;
 using ColorFill.Game.Paint;
+using ColorFill.Game.Tests.Screens;
 using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.Numbers;
@@ -30,6 +31,27 @@ public sealed class SlotNumberTests : IDisposable
         // Entries without regions count as finished, and a finished swatch is faded: light, so the ink is black.
         Assert.Equal([Color.Black, Color.Black, Color.Black], slots.Select(slot => slot.m_NumberLabel!.Color));
         Assert.All(slots, slot => Assert.Equal("", slot.m_LeftCntLabel!.Text));
+    }
+
+    [Fact]
+    public void The_numbers_switch_hides_the_swatch_numbers_at_once_and_on_the_next_list_and_shows_them_again()
+    {
+        var screen = Main.m_StageWindow;
+        Color[] colours = [Color.FromBytes(250, 240, 200), Color.FromBytes(30, 20, 90)];
+        screen.m_ClickImage.m_SameColorPack = [.. colours.Select(colour => new SameColorPack { m_MainColor = colour, m_SameColorList = [colour] })];
+        screen.UpdateColorList();
+        var numbersSwitch = UiScreenPoint.Of(game.Find("NumbersSwitch"));
+        bool[] Shown() => [.. screen.m_ColorSlotList.Where(slot => slot.m_isUse).Select(slot => slot.m_NumberLabel!.GameObject.ActiveSelf)];
+        Assert.Equal([true, true], Shown());
+
+        game.Tap(numbersSwitch);
+        Assert.Equal([false, false], Shown());
+
+        screen.UpdateColorList();
+        Assert.Equal([false, false], Shown());
+
+        game.Tap(numbersSwitch);
+        Assert.Equal([true, true], Shown());
     }
 
     [Theory]

@@ -1,0 +1,66 @@
+using ColorFill.Engine.Application;
+using ColorFill.Engine.Ui;
+using ColorFill.Game.Frame;
+using ColorFill.Game.Screens;
+using ColorFill.Game.Tests.Support;
+
+namespace ColorFill.Game.Tests.Screens;
+
+/// <summary>The "Numbers" and "Hint" switches beside the other options on the title screen of the real scene.</summary>
+public sealed class SettingSwitchTests : IDisposable
+{
+    private readonly GameHarness game = new(language: SystemLanguage.English);
+
+    public SettingSwitchTests() => game.StepSeconds(0.2f);
+
+    public void Dispose() => game.Dispose();
+
+    private UiToggle Switch(string name) => game.Find(name).GetComponent<UiToggle>()!;
+
+    private static bool Setting(GameSettings settings, string name) => name == "NumbersSwitch" ? settings.ShowNumbers : settings.ShowHint;
+
+    private static void SetSetting(GameSettings settings, string name, bool on)
+    {
+        if (name == "NumbersSwitch")
+        {
+            settings.ShowNumbers = on;
+        }
+        else
+        {
+            settings.ShowHint = on;
+        }
+    }
+
+    [Theory]
+    [InlineData("NumbersSwitch")]
+    [InlineData("HintSwitch")]
+    public void The_switch_starts_on_turns_its_setting_off_and_is_kept_in_the_settings_file_not_in_OptionState(string name)
+    {
+        Assert.True(Switch(name).Value);
+        Assert.True(Setting(game.Runtime.App.Settings, name));
+
+        game.Tap(UiScreenPoint.Of(Switch(name).GameObject));
+
+        Assert.False(Switch(name).Value);
+        Assert.False(Setting(game.Runtime.App.Settings, name));
+        Assert.False(Setting(SettingsFile.Load(game.DataRoot), name));
+        Assert.False(File.Exists(Path.Combine(game.DataRoot, PauseWindow.OptionStateFile)));
+        Assert.Contains(game.Played, sound => sound.ClipName == "DM-CGS-01");
+
+        game.Tap(UiScreenPoint.Of(Switch(name).GameObject));
+
+        Assert.True(Setting(SettingsFile.Load(game.DataRoot), name));
+    }
+
+    [Theory]
+    [InlineData("NumbersSwitch")]
+    [InlineData("HintSwitch")]
+    public void Opening_the_window_shows_the_remembered_state(string name)
+    {
+        SetSetting(game.Runtime.App.Settings, name, false);
+
+        Main.m_PauseWindow.OpenWindow();
+
+        Assert.False(Switch(name).Value);
+    }
+}
