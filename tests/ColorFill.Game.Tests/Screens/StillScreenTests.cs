@@ -28,6 +28,10 @@ public sealed class StillScreenTests : IDisposable
         game.Tap(UiScreenPoint.Of(stage.GameObject));
         game.StepSeconds(3f);
         Assert.Equal(GAMEROOMSTATE.PLAYING, game.RoomState);
+
+        // The areas' numbers appear when their worker is done, which is a change on screen; then it is at rest.
+        Assert.True(Main.m_StageWindow.m_ClickImage.m_LabelPoints.WaitReady(TimeSpan.FromSeconds(30)));
+        game.Step();
         AssertNoFrameDrawnWhileStill("the play screen");
 
         var before = game.Host.Render.Frames;
