@@ -1,6 +1,8 @@
 using System.Numerics;
+using ColorFill.Engine.Application;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Imaging;
 using Rl = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlFont = Raylib_cs.Font;
@@ -164,12 +166,22 @@ public sealed class RaylibRenderBackend : IRenderBackend
     public Vector2 MeasureText(FontAsset font, string text, float size) =>
         new(Rl.MeasureTextEx(FontFor(font, text), text, size, 0).X, size);
 
-    public bool TakeScreenshot(string path)
+    // Encoded and written here rather than by the library, whose failure says only that it failed.
+    public unsafe bool TakeScreenshot(string path)
     {
         var image = Rl.LoadImageFromScreen();
         try
         {
-            return Rl.ExportImage(image, path);
+            var picture = new Texture2D(image.Width, image.Height);
+            var screen = new ReadOnlySpan<Color32>(image.Data, image.Width * image.Height);
+            for (var y = 0; y < image.Height; y++)
+            {
+                // The screen comes top row first; a texture keeps its bottom row first.
+                screen.Slice((image.Height - 1 - y) * image.Width, image.Width).CopyTo(picture.Row(y));
+            }
+
+            AtomicFile.WriteAllBytes(path, ImageCodec.EncodePng(picture));
+            return true;
         }
         finally
         {

@@ -30,12 +30,15 @@ internal static class GameCommand
             HelpName = "SECONDS",
             CustomParser = result => Seconds(result, "--quit-after", 0, InputScript.MaxSeconds),
         };
-        var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Write a PNG of the last frame to FILE when the game quits.", HelpName = "FILE" };
+        var screenshot = new Option<FileInfo?>("--screenshot") { Description = "Write a PNG of the last frame to FILE when the game quits (in a window only).", HelpName = "FILE" };
         var dataDir = new Option<DirectoryInfo?>("--data-dir") { Description = $"Keep the game's files in DIR (default: ${DataDirVariable}, else the per-user data folder).", HelpName = "DIR" };
         var assets = new Option<DirectoryInfo?>("--assets") { Description = "Read the game's content from DIR (default: assets/ beside the program or in its source tree).", HelpName = "DIR" };
         var lang = new Option<string?>("--lang") { Description = "Show the texts in Korean (ko) or English (en) instead of the system's language." };
         lang.AcceptOnlyFromAmong("ko", "en");
-        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound (needs --script or --quit-after to stop)." };
+        var headless = new Option<bool>("--headless")
+        {
+            Description = "Run without a window or sound (needs --script or --quit-after to stop); it draws nothing, so it takes no screenshots.",
+        };
         var window = new Option<WindowSize?>("--window")
         {
             Description = $"Open the window WxH pixels large (default: the size it had when the game last closed, else {GameSettings.DefaultWindowWidth}x{GameSettings.DefaultWindowHeight}).",
@@ -47,6 +50,13 @@ internal static class GameCommand
         {
             script, fixedDt, quitAfter, screenshot, dataDir, assets, lang, headless, window,
         };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
+            {
+                result.AddError("--screenshot needs a window: a --headless run draws nothing");
+            }
+        });
         root.SetAction(result =>
         {
             var assetsRoot = result.GetValue(assets)?.FullName ?? AssetsFolder.Find(AppContext.BaseDirectory);

@@ -35,6 +35,9 @@ public interface IRenderBackend
     /// <summary>Width and height of one line of text drawn with <see cref="DrawText"/>.</summary>
     Vector2 MeasureText(FontAsset font, string text, float size);
 
-    /// <summary>Writes what was last drawn to a PNG file; false when the backend has no picture to give.</summary>
+    /// <summary>
+    /// Writes what was last drawn to a PNG file; false when the backend draws nothing. A file that cannot be
+    /// written throws the <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> that says why.
+    /// </summary>
     bool TakeScreenshot(string path);
 }

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Input;
 
@@ -7,8 +8,11 @@ namespace ColorFill.Engine.Hosting;
 /// The part of the frame loop both hosts share: feeds the script's input (or the host's own), steps the
 /// engine, writes screenshots once a frame is drawn, and decides when the run is over.
 /// </summary>
-internal sealed class FrameRunner(EngineRuntime runtime, RunSettings settings)
+internal sealed partial class FrameRunner(EngineRuntime runtime, RunSettings settings)
 {
+    /// <summary>Why a display that draws nothing (the headless host's) takes no screenshot.</summary>
+    public const string NoPicture = "a headless run draws nothing, so it takes no screenshots";
+
     private const double TimeTolerance = 1e-5;
     private readonly ScriptPlayer? player = settings.Script is null ? null : new ScriptPlayer(settings.Script);
 
@@ -84,21 +88,48 @@ internal sealed class FrameRunner(EngineRuntime runtime, RunSettings settings)
         var path = Path.GetFullPath(file);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"screenshot \"{path}\" not written: {error.Message}");
-            return;
-        }
+            if (Directory.Exists(path))
+            {
+                throw new IOException("it is a directory");
+            }
 
-        if (runtime.Render.TakeScreenshot(path))
-        {
-            Log.Info($"screenshot written to {path}");
+            MakeFolder(Path.GetDirectoryName(path)!);
+            if (runtime.Render.TakeScreenshot(path))
+            {
+                Log.Info($"screenshot written to {path}");
+            }
+            else
+            {
+                Log.Warning($"screenshot \"{path}\" not written: {NoPicture}");
+            }
         }
-        else
+        catch (UnauthorizedAccessException error)
         {
-            Log.Warning($"screenshot \"{path}\" not written: the display has no picture to give");
+            // The picture is written beside its name and renamed, so a refusal in a folder that is there is the folder's.
+            var folder = Path.GetDirectoryName(path)!;
+            Log.Warning($"screenshot \"{path}\" not written: {(Directory.Exists(folder) ? $"no permission to write in {folder}" : error.Message)}");
+        }
+        catch (IOException error)
+        {
+            // The system's reason ("No space left on device") without the temporary file's name that follows it.
+            Log.Warning($"screenshot \"{path}\" not written: {TemporaryName().Replace(error.Message, "")}");
         }
     }
+
+    /// <summary>Makes the folder and the ones above it, saying which file stands in the way if one does.</summary>
+    private static void MakeFolder(string folder)
+    {
+        for (var above = folder; above is not null; above = Path.GetDirectoryName(above))
+        {
+            if (File.Exists(above))
+            {
+                throw new IOException($"{above} is a file, not a folder");
+            }
+        }
+
+        Directory.CreateDirectory(folder);
+    }
+
+    [GeneratedRegex(@" : '[^']*\.tmp'$")]
+    private static partial Regex TemporaryName();
 }

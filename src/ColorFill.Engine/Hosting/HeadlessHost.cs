@@ -60,6 +60,7 @@ public sealed class HeadlessHost : IDisposable
             throw new ArgumentException("A headless run needs a time limit or a script to end it.", nameof(settings));
         }
 
+        WarnOfScreenshots(settings.Script);
         var runner = new FrameRunner(Runtime, settings);
         while (runner.RunFrame(FrameTime, FrameTime, TakeInput()))
         {
@@ -107,6 +108,17 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public void Dispose() => Runtime.Dispose();
+
+    /// <summary>Says before the first frame that the script's screenshots will not be taken, so nobody waits for them.</summary>
+    private static void WarnOfScreenshots(InputScript? script)
+    {
+        var lines = script?.Commands.Where(command => command.Kind == ScriptCommandKind.Screenshot).Select(command => command.Line).ToArray() ?? [];
+        if (lines.Length > 0)
+        {
+            var which = lines.Length == 1 ? $"line {lines[0]}" : $"lines {string.Join(", ", lines)}";
+            Log.Warning($"{script!.FileName}: the screenshots of {which} will not be taken: {FrameRunner.NoPicture}");
+        }
+    }
 
     private InputFrame TakeInput()
     {

@@ -66,7 +66,7 @@ public sealed class HeadlessScriptRunTests : IDisposable
     }
 
     [Fact]
-    public void ScreenshotsThatTheHeadlessDisplayCannotTakeAreReportedNotLost()
+    public void ScreenshotsThatTheHeadlessDisplayCannotTakeAreAnnouncedBeforeTheRunAndReportedWhenDue()
     {
         var warnings = new List<string>();
         void Listen(LogLevel level, string message)
@@ -80,7 +80,7 @@ public sealed class HeadlessScriptRunTests : IDisposable
         Log.Written += Listen;
         try
         {
-            host.Run(new RunSettings { Script = Script("0 screenshot mid.png"), QuitAfter = 0.1, ScreenshotPath = Path.Combine(folder, "end.png") });
+            host.Run(new RunSettings { Script = Script("0 tap 1 1\n0 screenshot mid.png\n0.05 screenshot late.png"), QuitAfter = 0.1, ScreenshotPath = Path.Combine(folder, "end.png") });
         }
         finally
         {
@@ -90,7 +90,9 @@ public sealed class HeadlessScriptRunTests : IDisposable
         Assert.Equal(6, host.Runtime.Clock.FrameCount);
         Assert.Collection(
             warnings,
-            message => Assert.Contains("mid.png\" not written", message),
+            message => Assert.Equal($"test.txt: the screenshots of lines 2, 3 will not be taken: {FrameRunner.NoPicture}", message),
+            message => Assert.Contains("mid.png\" not written: " + FrameRunner.NoPicture, message),
+            message => Assert.Contains("late.png\" not written", message),
             message => Assert.Contains("end.png\" not written", message));
     }
 

@@ -21,6 +21,7 @@ public sealed class OptionTests : IDisposable
     [InlineData("--window|0x960", "--window takes WIDTHxHEIGHT in pixels")]
     [InlineData("--lang|fr", "Argument 'fr' not recognized. Must be one of: 'ko' 'en'")]
     [InlineData("--no-such-option", "'--no-such-option'")]
+    [InlineData("--quit-after|1|--screenshot|shot.png", "--screenshot needs a window: a --headless run draws nothing")]
     public void A_bad_option_stops_the_game_with_one_usage_line_and_code_2(string options, string expected)
     {
         var line = run.AssertRefused(options.Split('|'), 2, expected);
