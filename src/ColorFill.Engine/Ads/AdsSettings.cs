@@ -19,7 +19,7 @@ public sealed record AdsSettings
     private const double MaxAdvertSeconds = 600;
     private static readonly AdsSettings Defaults = new();
 
-    /// <summary>Real seconds a load takes on the worker before it completes; 0 completes at once.</summary>
+    /// <summary>Seconds a load takes on the worker before it completes (of game time under a fixed time step); 0 completes at once.</summary>
     public double LoadLatencySeconds { get; init; } = 1;
 
     /// <summary>Share of loads that get an advert, 0 to 1.</summary>

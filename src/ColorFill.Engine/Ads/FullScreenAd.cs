@@ -4,9 +4,9 @@ using ColorFill.Engine.Frames;
 namespace ColorFill.Engine.Ads;
 
 /// <summary>
-/// An advert that covers the screen: it loads on a worker (taking the configured latency and fill rate),
-/// reports whether it is loaded, and shows itself as a card on top of the UI. Its notifications are raised
-/// on worker threads, one after another. Load, show and the events are meant for the main thread's game
+/// An advert that covers the screen: it loads on a worker (taking the configured latency and fill rate; in
+/// game time under a fixed time step), reports whether it is loaded, and shows itself as a card on top of
+/// the UI. Its notifications are raised on worker threads, one after another. Load, show and the events are meant for the main thread's game
 /// code; only the notifications come from elsewhere.
 /// </summary>
 public abstract class FullScreenAd
@@ -69,8 +69,17 @@ public abstract class FullScreenAd
         }
 
         var failure = UnitId.Length == 0 ? "no advert unit id is set" : AdsClient.DrawFill(settings.FillRate) ? null : "no fill";
-        Task.Delay(TimeSpan.FromSeconds(settings.LoadLatencySeconds))
-            .ContinueWith(_ => notifications.Raise(() => CompleteLoad(generation, failure)), TaskScheduler.Default);
+        void Complete() => notifications.Raise(() => CompleteLoad(generation, failure));
+        if (EngineRuntime.CurrentOrNull is { Clock.FixedStep: true } runtime)
+        {
+            // A run with a fixed time step runs faster or slower than the clock on the wall: the load takes game time,
+            // so a script meets a loaded advert at the same moment headless and in the window.
+            runtime.Timers.Schedule(null, Complete, (float)settings.LoadLatencySeconds);
+        }
+        else
+        {
+            Task.Delay(TimeSpan.FromSeconds(settings.LoadLatencySeconds)).ContinueWith(_ => Complete(), TaskScheduler.Default);
+        }
     }
 
     /// <summary>True when the advert has loaded and has not been shown since.</summary>

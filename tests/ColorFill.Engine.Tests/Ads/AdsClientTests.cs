@@ -37,6 +37,33 @@ public class AdsClientTests
         Assert.Same(run.Card!.Transform, run.UiRoot.Transform.GetChild(run.UiRoot.Transform.ChildCount - 1));
     }
 
+    /// <summary>The headless host runs a fixed time step, far faster than the wall clock: the load counts game time, and its news reaches the frame loop in the frame it completes.</summary>
+    [Theory]
+    [InlineData(0.0, 1)]
+    [InlineData(0.5, 30)]
+    [InlineData(2.0, 120)]
+    public void Under_a_fixed_time_step_a_load_takes_game_time_and_lands_in_the_same_frame_however_fast_the_workers(double latency, int frame)
+    {
+        using var run = new AdsTestRun(Instant with { LoadLatencySeconds = latency });
+        var ad = new RewardedAd("house/rewarded");
+        var loadedOn = 0;
+        var handledInFrame = 0;
+        ad.OnAdLoaded += (_, _) =>
+        {
+            loadedOn = Environment.CurrentManagedThreadId;
+            MainThreadDispatcher.RunOnMainThread(() => handledInFrame = Time.FrameCount);
+        };
+
+        ad.LoadAd(new AdRequest());
+        run.Host.Step(frame - 1);
+        Assert.False(ad.IsLoaded());
+        run.Host.Step();
+
+        Assert.True(ad.IsLoaded());
+        Assert.Equal(frame, handledInFrame);
+        Assert.NotEqual(run.MainThreadId, loadedOn);
+    }
+
     [Theory]
     [InlineData(0.0, "house/rewarded", "no fill")]
     [InlineData(1.0, "", "no advert unit id is set")]
@@ -72,6 +99,8 @@ public class AdsClientTests
         run.StepUntil(() => Snapshot(events).Count == 1);
         run.PressClose();
         run.StepUntil(() => Snapshot(events).Count == 2);
+        // The closed card is destroyed at the end of a frame, which the closed notification need not wait for.
+        run.Host.Step();
 
         Assert.Equal(["reward", "closed"], Snapshot(events).Select(e => e.Name));
         Assert.All(Snapshot(events), e => Assert.NotEqual(run.MainThreadId, e.Thread));

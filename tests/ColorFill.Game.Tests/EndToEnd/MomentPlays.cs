@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using System.Text.RegularExpressions;
 using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.EndToEnd;
@@ -11,8 +10,6 @@ namespace ColorFill.Game.Tests.EndToEnd;
 /// </summary>
 public sealed class MomentPlays : IDisposable
 {
-    private const string AdvertFolder = "Ads";
-    private const string AdvertSettings = "AdsSettings.json";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
     private readonly string folder = TestPaths.NewTempFolder();
     private readonly ConcurrentDictionary<MomentScript, Lazy<string>> played = new();
@@ -40,34 +37,8 @@ public sealed class MomentPlays : IDisposable
             "--lang", script.Language, "--window", $"{script.Width}x{script.Height}",
             "--quit-after", StageZeroScripts.QuitAfter.ToString(CultureInfo.InvariantCulture),
         ];
-        if (script.InstantAdverts)
-        {
-            options = [.. options, "--assets", InstantAdvertAssets(workingDirectory)];
-        }
-
         var (exitCode, output) = GameProcess.Run(options, workingDirectory, Timeout);
         Assert.True(exitCode == 0, $"{script.File}: exit code {exitCode}\n{output}");
         return workingDirectory;
-    }
-
-    /// <summary>The built-in content, linked, with advert settings whose loads take no time.</summary>
-    private static string InstantAdvertAssets(string workingDirectory)
-    {
-        var assets = Path.Combine(workingDirectory, "assets");
-        Directory.CreateDirectory(Path.Combine(assets, AdvertFolder));
-        foreach (var entry in Directory.EnumerateFileSystemEntries(TestPaths.Assets))
-        {
-            var name = Path.GetFileName(entry);
-            if (name != AdvertFolder)
-            {
-                File.CreateSymbolicLink(Path.Combine(assets, name), entry);
-            }
-        }
-
-        var settings = File.ReadAllText(Path.Combine(TestPaths.Assets, AdvertFolder, AdvertSettings));
-        var instant = Regex.Replace(settings, "\"LoadLatencySeconds\"\\s*:\\s*[0-9.]+", "\"LoadLatencySeconds\": 0");
-        Assert.NotEqual(settings, instant);
-        File.WriteAllText(Path.Combine(assets, AdvertFolder, AdvertSettings), instant);
-        return assets;
     }
 }

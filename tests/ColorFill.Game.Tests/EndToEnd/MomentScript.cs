@@ -3,17 +3,13 @@ namespace ColorFill.Game.Tests.EndToEnd;
 /// <summary>
 /// An input script of tests/e2e played for the moments table: its file, the window it is played in and the
 /// language; <see cref="After"/> names a script whose lines come first (up to, not including, the comment
-/// <see cref="AfterUntil"/>), so a moment can begin where a generated script leaves the game. A scripted run
-/// goes faster than real time, and adverts load in real time: <see cref="InstantAdverts"/> takes that wait away.
+/// <see cref="AfterUntil"/>), so a moment can begin where a generated script leaves the game.
 /// </summary>
 internal sealed record MomentScript(string File, int Width = GameProcess.WindowWidth, int Height = GameProcess.WindowHeight, string Language = "en")
 {
     public string? After { get; init; }
 
     public string? AfterUntil { get; init; }
-
-    /// <summary>Play on the built-in content with adverts that load at once, so a scripted run can show one whatever its speed.</summary>
-    public bool InstantAdverts { get; init; }
 
     public string Text()
     {

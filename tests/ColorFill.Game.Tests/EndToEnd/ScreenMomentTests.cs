@@ -27,8 +27,8 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
     private static readonly MomentScript Readable = new("readable.script");
     private static readonly MomentScript ReadableKorean = new("readable.script", Language: "ko");
 
-    private static readonly MomentScript EarlyClose = new("advert-early-close.script") { InstantAdverts = true };
-    private static readonly MomentScript EarlyCloseKorean = new("advert-early-close.script", Language: "ko") { InstantAdverts = true };
+    private static readonly MomentScript EarlyClose = new("advert-early-close.script");
+    private static readonly MomentScript EarlyCloseKorean = new("advert-early-close.script", Language: "ko");
 
     // The notice is longer than the box's other one-button text ("Rewarded ad is not ready yet.", 368 pixels).
     private const int NoticeWidth = 420;

@@ -1,3 +1,4 @@
+using ColorFill.Engine.Ads;
 using ColorFill.Engine.Application;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
@@ -17,6 +18,10 @@ public sealed class ImportedStagePlayTests : IDisposable
     private const int MessageTextId = 405;
 
     private readonly GameHarness game = new(language: SystemLanguage.English);
+
+    // An interstitial, which loads in game time here as in any run with a fixed time step, would cover the delete
+    // question on the way back to the list; adverts have tests of their own.
+    public ImportedStagePlayTests() => AdsClient.Settings = new AdsSettings();
 
     public void Dispose() => game.Dispose();
 
