@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using ColorFill.Engine.Frames;
 
 namespace ColorFill.Engine.Application;
 
@@ -36,6 +37,25 @@ public static partial class RegularFile
     {
         using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes)), detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
+    }
+
+    /// <summary>
+    /// Whether a settings file that is there must not be read: not a regular file, or larger than
+    /// <paramref name="maxBytes"/>. A refusal is logged ("… is refused, the defaults are used: …"); the caller
+    /// then goes on with its defaults.
+    /// </summary>
+    public static bool IsRefusedSettings(string path, long maxBytes)
+    {
+        try
+        {
+            Check(path, maxBytes);
+            return false;
+        }
+        catch (IOException refused)
+        {
+            Log.Warning($"{path} is refused, the defaults are used: {refused.Message}");
+            return true;
+        }
     }
 
     /// <summary>Throws <see cref="IOException"/> unless the path names a regular file of at most <paramref name="maxBytes"/> bytes.</summary>

@@ -5,20 +5,28 @@ namespace ColorFill.Engine.Application;
 
 /// <summary>
 /// Reads and writes the player's preferences as JSON in the data root. A missing file gives the defaults;
-/// a damaged one gives the defaults and a log line, and is replaced at the next save.
+/// a damaged, too large or irregular one gives the defaults and a log line, and is replaced at the next save.
 /// </summary>
 public static class SettingsFile
 {
     public const string FileName = "settings.json";
+
+    /// <summary>The settings are a few short values; a larger file, a FIFO or a device is refused rather than read.</summary>
+    public const long MaxFileBytes = 64 * 1024;
 
     public static string PathIn(string dataRoot) => Path.Combine(dataRoot, FileName);
 
     public static GameSettings Load(string dataRoot)
     {
         var path = PathIn(dataRoot);
+        if ((!File.Exists(path) && !Directory.Exists(path)) || RegularFile.IsRefusedSettings(path, MaxFileBytes))
+        {
+            return new GameSettings();
+        }
+
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllBytes(path), GameSettingsJson.Default.GameSettings)
+            return JsonSerializer.Deserialize(RegularFile.ReadAllBytes(path, MaxFileBytes), GameSettingsJson.Default.GameSettings)
                 ?? throw new JsonException("the file holds null");
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)

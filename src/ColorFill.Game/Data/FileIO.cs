@@ -56,13 +56,8 @@ public sealed class FileIO : Component
             return null;
         }
 
-        try
+        if (RegularFile.IsRefusedSettings(path, MaxFileBytes))
         {
-            RegularFile.Check(path, MaxFileBytes);
-        }
-        catch (IOException refused)
-        {
-            Log.Warning($"{path} is refused, the defaults are used: {refused.Message}");
             return null;
         }
 

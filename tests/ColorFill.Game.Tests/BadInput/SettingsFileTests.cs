@@ -14,6 +14,10 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("StageState", SpecialFile.Zero, "is a character device, not a regular file")]
     [InlineData("OptionState", SpecialFile.Fifo, "is a FIFO, not a regular file")]
     [InlineData("StageState", SpecialFile.Folder, "is a directory, not a file")]
+    [InlineData("settings.json", SpecialFile.Huge, "is larger than 64 KiB")]
+    [InlineData("settings.json", SpecialFile.Zero, "is a character device, not a regular file")]
+    [InlineData("settings.json", SpecialFile.Fifo, "is a FIFO, not a regular file")]
+    [InlineData("settings.json", SpecialFile.Folder, "is a directory, not a file")]
     public void A_settings_file_that_is_too_large_or_not_a_file_is_refused_with_a_warning_and_the_game_plays_on_defaults(string file, string kind, string why)
     {
         Skip.If(kind != SpecialFile.Huge && !OperatingSystem.IsLinux(), "devices and FIFOs are Linux's");
