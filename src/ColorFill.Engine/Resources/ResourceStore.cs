@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using ColorFill.Engine.Application;
 using ColorFill.Engine.Audio;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
@@ -14,6 +15,9 @@ namespace ColorFill.Engine.Resources;
 /// </summary>
 public sealed class ResourceStore
 {
+    /// <summary>The largest text, sound or font file read; pictures have the image codec's own limit.</summary>
+    public const long MaxContentBytes = 64L * 1024 * 1024;
+
     private static readonly Dictionary<Type, string[]> Extensions = new()
     {
         [typeof(TextAsset)] = [".txt", ".json", ".csv", ".bytes"],
@@ -159,27 +163,30 @@ public sealed class ResourceStore
         return unused.Length;
     }
 
+    // Content is read whole: a FIFO, a device or a huge file in the assets folder or a mounted one (the player's own
+    // pictures) is refused rather than left to hang the game or fill its memory.
     private static object Read(string name, string path, Type type)
     {
         if (type == typeof(TextAsset))
         {
-            return new TextAsset(name, File.ReadAllText(path));
+            return new TextAsset(name, RegularFile.ReadAllText(path, MaxContentBytes));
         }
 
         if (type == typeof(Texture2D) || type == typeof(Sprite))
         {
-            var texture = ImageCodec.Decode(File.ReadAllBytes(path));
+            var texture = ImageCodec.Decode(RegularFile.ReadAllBytes(path, ImageCodec.MaxFileBytes(ImageCodec.MaxDimension)));
             texture.Name = name;
             return type == typeof(Sprite) ? Sprite.Whole(texture) : texture;
         }
 
         if (type == typeof(AudioClip))
         {
+            RegularFile.Check(path, MaxContentBytes);
             return new AudioClip(Path.GetFileNameWithoutExtension(path), path);
         }
 
         // The glyph rasteriser reads the file later and trusts it, so a damaged font is refused here.
-        FontFile.Check(File.ReadAllBytes(path));
+        FontFile.Check(RegularFile.ReadAllBytes(path, MaxContentBytes));
         return new FontAsset(name, path);
     }
 
