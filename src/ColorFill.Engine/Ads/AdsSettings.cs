@@ -18,6 +18,7 @@ public sealed record AdsSettings
     private const double MaxLoadLatencySeconds = 60;
     private const double MaxAdvertSeconds = 600;
     private static readonly AdsSettings Defaults = new();
+    private static readonly JsonSerializerOptions Reading = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>Seconds a load takes on the worker before it completes (of game time under a fixed time step); 0 completes at once.</summary>
     public double LoadLatencySeconds { get; init; } = 1;
@@ -57,7 +58,7 @@ public sealed record AdsSettings
         AdsSettings? read;
         try
         {
-            read = JsonSerializer.Deserialize<AdsSettings>(json, new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            read = JsonSerializer.Deserialize<AdsSettings>(json, Reading);
         }
         catch (JsonException error)
         {

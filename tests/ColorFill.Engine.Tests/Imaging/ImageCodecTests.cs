@@ -56,7 +56,7 @@ public sealed class ImageCodecTests
         var png = ImageCodec.EncodePng(TestPictures.Varied(64, 64));
         Assert.InRange(png.Length, 5100, 100_000);
 
-        Assert.Throws<InvalidDataException>(() => ImageCodec.Decode(png[..^cutFromEnd]));
+        Assert.Throws<InvalidDataException>(() => ImageCodec.Decode(png.AsSpan(..^cutFromEnd)));
     }
 
     [Theory]

@@ -65,8 +65,8 @@ public sealed class AnalyzeCommandTests : IDisposable
         Assert.Contains("palette entries: 1", lines);
         // Its size, no outline, half-transparent pixels and two regions.
         Assert.Contains("warnings: 5", lines);
-        Assert.Single(lines, line => line.StartsWith("region #2 rgba(200, 20, 30, 255) has 25 pixels") && line.Contains("no palette entry") && !line.Contains("never counts"));
-        Assert.Single(lines, line => line.StartsWith("region #3 rgba(1, 2, 3, 1) has 10 pixels") && line.Contains("never counts"));
+        Assert.Single(lines, line => line.StartsWith("region #2 rgba(200, 20, 30, 255) has 25 pixels", StringComparison.Ordinal) && line.Contains("no palette entry") && !line.Contains("never counts"));
+        Assert.Single(lines, line => line.StartsWith("region #3 rgba(1, 2, 3, 1) has 10 pixels", StringComparison.Ordinal) && line.Contains("never counts"));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
@@ -90,7 +91,7 @@ public sealed partial class ProgressImageTests : IDisposable
         {
             var match = CopyName().Match(name!);
             Assert.True(match.Success, name);
-            Assert.InRange(long.Parse(match.Groups[1].Value), before, after);
+            Assert.InRange(long.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), before, after);
         });
         Assert.Equal(paint.ResultTexture.GetPixels32(), Read(DataFile("PGallery", names[0]!)).GetPixels32());
         Assert.All(names, name => Assert.Equal(512, Read(DataFile("P2Gallery", name!)).Width));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using ColorFill.ContentGen.Imaging;
 using ColorFill.ContentGen.Output;
 using SkiaSharp;
@@ -91,7 +92,7 @@ internal static class UiShapes
         text.Append("| Sprite | Size | 9-slice border (px, every side) |\n|---|---|---|\n");
         foreach (var (name, size, border) in Sliced)
         {
-            text.Append($"| {name}.png | {size}×{size} | {border} |\n");
+            text.Append(CultureInfo.InvariantCulture, $"| {name}.png | {size}×{size} | {border} |\n");
         }
 
         text.Append("\nNot sliced: circle.png and ring.png (128×128, the ring 10 px wide), white.png (8×8), ");
