@@ -11,11 +11,11 @@ namespace ColorFill.Engine.Frames;
 
 /// <summary>
 /// One running engine: the scene, the clock, input, resources, application services and the display and
-/// sound backends, stepped frame by frame by a host. Components reach it through the static facades.
+/// sound backends, stepped frame by frame by a host. Components reach it through the static facades, which
+/// lead to the engine of their flow of execution (<see cref="Ambient"/>).
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
-    private static EngineRuntime? current;
     private readonly List<IFrameService> services = [];
     private readonly ConcurrentQueue<Action> mainThreadQueue = new();
     private bool quitNotified;
@@ -35,13 +35,13 @@ public sealed class EngineRuntime : IDisposable
         AtomicFile.RemoveInterruptedWrites(Path.GetFullPath(options.DataRoot));
         App = new AppServices(options.DataRoot, Resources.Root, options.Platform, options.Language);
         Random = new Random(options.Seed);
-        current = this;
+        Ambient.Runtime = this;
         Scene = new Scene();
     }
 
-    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine is running.");
+    public static EngineRuntime Current => Ambient.Runtime ?? throw new InvalidOperationException("No engine is running.");
 
-    public static EngineRuntime? CurrentOrNull => current;
+    public static EngineRuntime? CurrentOrNull => Ambient.Runtime;
 
     public EngineOptions Options { get; }
 
@@ -97,7 +97,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Runs one frame: input, start-ups, updates, timers and tweens, routines, late updates, drawing, end-of-frame routines, destruction.</summary>
     public void Step(float deltaTime, float realDeltaTime, InputFrame input)
     {
-        current = this;
+        Ambient.Runtime = this;
         Scene.Active = Scene;
         Clock.Advance(deltaTime, realDeltaTime);
         Input.BeginFrame(input);
@@ -137,7 +137,7 @@ public sealed class EngineRuntime : IDisposable
         }
 
         quitNotified = true;
-        current = this;
+        Ambient.Runtime = this;
         foreach (var node in Scene.AllObjects().ToArray())
         {
             foreach (var component in node.Components.ToArray())
@@ -153,9 +153,9 @@ public sealed class EngineRuntime : IDisposable
     public void Dispose()
     {
         Log.SetFile(null);
-        if (current == this)
+        if (Ambient.Runtime == this)
         {
-            current = null;
+            Ambient.Runtime = null;
         }
     }
 }

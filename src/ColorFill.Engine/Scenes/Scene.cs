@@ -8,7 +8,6 @@ namespace ColorFill.Engine.Scenes;
 /// </summary>
 public sealed class Scene
 {
-    private static Scene? active;
     private readonly List<GameObject> roots = [];
     private readonly List<Component> components = [];
     private readonly List<Component> pendingStart = [];
@@ -18,11 +17,11 @@ public sealed class Scene
     /// <summary>The scene of the running engine (or the last one created when no engine runs, for tests).</summary>
     public static Scene Active
     {
-        get => active ?? throw new InvalidOperationException("No scene is active.");
-        internal set => active = value;
+        get => Ambient.Scene ?? throw new InvalidOperationException("No scene is active.");
+        internal set => Ambient.Scene = value;
     }
 
-    public Scene() => active = this;
+    public Scene() => Ambient.Scene = this;
 
     public IReadOnlyList<GameObject> Roots => roots;
 
