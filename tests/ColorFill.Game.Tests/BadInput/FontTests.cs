@@ -5,6 +5,7 @@ using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.BadInput;
 
+[Collection(nameof(FontTests))]
 public sealed class FontTests : IDisposable
 {
     private const string Font = "Fonts/NanumSquareRoundR";

@@ -26,6 +26,7 @@ internal static class GameProcess
     private static readonly TimeSpan ScriptTimeout = TimeSpan.FromSeconds(180);
     private static readonly TimeSpan KillPoll = TimeSpan.FromMilliseconds(10);
     private static readonly string? XvfbRun = FindOnPath("xvfb-run");
+    private static int serverNumbers;
 
     /// <summary>Whether window runs get the virtual display's screen (<see cref="VirtualScreen"/>) rather than the machine's own.</summary>
     public static bool HasVirtualDisplay => XvfbRun is not null;
@@ -85,7 +86,7 @@ internal static class GameProcess
         IReadOnlyList<string> options, string workingDirectory, TimeSpan timeout, bool inWindow = true, IReadOnlyDictionary<string, string?>? environment = null)
     {
         string[] game = [DotnetHost, ProgramPath(), .. options];
-        string[] command = XvfbRun is null || !inWindow ? game : [XvfbRun, "-a", "-s", VirtualScreen, .. game];
+        string[] command = XvfbRun is null || !inWindow ? game : [XvfbRun, "-a", "-n", NextServerNumber(), "-s", VirtualScreen, .. game];
         var start = StartInfo(command, workingDirectory);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
@@ -112,6 +113,11 @@ internal static class GameProcess
         process.WaitForExit();
         return (process.ExitCode, output.Result, errors.Result);
     }
+
+    // Window runs start side by side, here and in other test runs on the machine; xvfb-run -a takes the first
+    // display number from there that has no lock file, so each run starts its search somewhere else.
+    private static string NextServerNumber() =>
+        (100 + (Environment.ProcessId % 1000 * 40) + (Interlocked.Increment(ref serverNumbers) % 40)).ToString(CultureInfo.InvariantCulture);
 
     // The test runner names the dotnet that runs it; the game runs on the same one.
     private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";

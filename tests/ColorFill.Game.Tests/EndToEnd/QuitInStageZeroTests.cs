@@ -11,6 +11,7 @@ namespace ColorFill.Game.Tests.EndToEnd;
 /// after its last fill (too soon for the background save): by the run's own end (as closing the window ends it)
 /// or by Escape answered Yes. The painting, last fill included, is saved, and a new start resumes it.
 /// </summary>
+[Collection(nameof(QuitInStageZeroTests))]
 public sealed class QuitInStageZeroTests : IDisposable
 {
     private const int YesButtonId = 401;

@@ -13,27 +13,52 @@ namespace ColorFill.Game.Tests.Support;
 /// One headless game run for a test: a fresh data root, the game's static registries emptied, and the real
 /// scene (or another scene file, or none) loaded. Dispose it at the end of the test.
 /// </summary>
+/// <remarks>
+/// The game publishes its managers and windows in static fields, so one game runs in this process at a
+/// time: a harness waits until the one before it, from a test running beside this one, is disposed. A
+/// harness made while one of the same test is alive shares its turn.
+/// </remarks>
 public sealed class GameHarness : IDisposable
 {
+    private static readonly SemaphoreSlim Turn = new(1, 1);
+    private static readonly TimeSpan TurnWait = TimeSpan.FromMinutes(5);
+    private static readonly AsyncLocal<GameHarness?> OfThisTest = new();
     private readonly List<(LogLevel Level, string Message)> logs = [];
+    private readonly GameHarness? outer = OfThisTest.Value;
 
     /// <param name="scene">Scene resource to load; null loads nothing (the test builds its objects in code).</param>
     /// <param name="assetsRoot">Assets folder; the repository's assets by default.</param>
     public GameHarness(string? scene = GameScene.ResourceName, string? assetsRoot = null, SystemLanguage? language = null)
     {
+        if (outer is null && !Turn.Wait(TurnWait))
+        {
+            throw new TimeoutException($"no turn for a game within {TurnWait.TotalMinutes} minutes: a harness of another test was not disposed");
+        }
+
+        OfThisTest.Value = this;
         ResetStatics();
         DataRoot = TestPaths.NewTempFolder();
         Log.Written += Record;
-        Host = new HeadlessHost(new EngineOptions
+        try
         {
-            AssetsRoot = assetsRoot ?? TestPaths.Assets,
-            DataRoot = DataRoot,
-            Language = language,
-            LogToFile = false,
-        });
-        if (scene is not null)
+            Host = new HeadlessHost(new EngineOptions
+            {
+                AssetsRoot = assetsRoot ?? TestPaths.Assets,
+                DataRoot = DataRoot,
+                Language = language,
+                LogToFile = false,
+            });
+            if (scene is not null)
+            {
+                Roots = GameScene.Load(Runtime, scene);
+            }
+        }
+        catch
         {
-            Roots = GameScene.Load(Runtime, scene);
+            // A test that expects the start to fail gets its exception, and the next game its turn.
+            Host?.Dispose();
+            EndTurn();
+            throw;
         }
     }
 
@@ -79,16 +104,8 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        Log.Written -= Record;
         Host.Dispose();
-        try
-        {
-            Directory.Delete(DataRoot, recursive: true);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            // A folder a test made read-only may stay behind in the temporary folder.
-        }
+        EndTurn();
     }
 
     /// <summary>Empties the registries that live in static fields, so one test's scene never leaks into the next.</summary>
@@ -104,8 +121,35 @@ public sealed class GameHarness : IDisposable
         AdsClient.Settings = null;
     }
 
+    private void EndTurn()
+    {
+        Log.Written -= Record;
+        try
+        {
+            Directory.Delete(DataRoot, recursive: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // A folder a test made read-only may stay behind in the temporary folder.
+        }
+        finally
+        {
+            OfThisTest.Value = outer;
+            if (outer is null)
+            {
+                Turn.Release();
+            }
+        }
+    }
+
+    // Lines of this test's game and its workers; a test running beside it logs in a flow of its own.
     private void Record(LogLevel level, string message)
     {
+        if (OfThisTest.Value != this)
+        {
+            return;
+        }
+
         lock (logs)
         {
             logs.Add((level, message));
