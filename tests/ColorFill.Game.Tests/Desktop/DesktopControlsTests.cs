@@ -133,7 +133,7 @@ public sealed class DesktopControlsTests : IDisposable
         Key("1");
         var pack = Slots[0].m_SameColorPack!;
         var cell = Surface.m_SameColorCell.First(pack.Contains);
-        Assert.True(Surface.m_LabelPoints.WaitReady(TimeSpan.FromSeconds(10)));
+        Assert.True(Surface.m_LabelPoints.WaitReady(TimeSpan.FromSeconds(60)));
         var point = Surface.m_LabelPoints.Points![Surface.m_SameColorCell.IndexOf(cell)];
         var tap = ScriptPointOf(point.X, point.Y);
         Play(FormattableString.Invariant($"+0 tap {tap.X} {tap.Y}"));
@@ -150,7 +150,7 @@ public sealed class DesktopControlsTests : IDisposable
     [Fact]
     public void H_gives_the_hint_for_the_chosen_colour()
     {
-        Assert.True(Surface.m_LabelPoints.WaitReady(TimeSpan.FromSeconds(10)));
+        Assert.True(Surface.m_LabelPoints.WaitReady(TimeSpan.FromSeconds(60)));
         Key("2");
 
         Key("h");

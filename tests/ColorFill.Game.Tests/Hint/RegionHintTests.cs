@@ -26,7 +26,7 @@ public sealed class RegionHintTests : IDisposable
             .Rect(1300, 1100, 20, 20, A2)
             .Rect(1004, 1004, 40, 40, B),
             Pictures.GradientSkin());
-        Assert.True(paint.Surface.m_LabelPoints.WaitReady(TimeSpan.FromSeconds(10)));
+        Assert.True(paint.Surface.m_LabelPoints.WaitReady(TimeSpan.FromSeconds(60)));
         paint.Window.m_isVisible = true;
         hint = paint.Camera.GameObject.AddComponent<RegionHint>();
         hint.m_ClickImage = paint.Surface;

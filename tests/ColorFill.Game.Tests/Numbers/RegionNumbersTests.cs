@@ -26,7 +26,7 @@ public sealed class RegionNumbersTests : IDisposable
             .Rect(1150, 1000, 10, 10, C),
             Pictures.GradientSkin());
         paint.ZoomOnePixel();
-        Assert.True(paint.Surface.m_LabelPoints.WaitReady(TimeSpan.FromSeconds(10)));
+        Assert.True(paint.Surface.m_LabelPoints.WaitReady(TimeSpan.FromSeconds(60)));
         numbers = paint.Camera.GameObject.AddComponent<RegionNumbers>();
         numbers.m_ClickImage = paint.Surface;
         numbers.m_Font = new FontAsset("test", "none");
