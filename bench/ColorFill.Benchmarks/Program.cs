@@ -8,10 +8,10 @@ namespace ColorFill.Benchmarks;
 internal static class Program
 {
     /// <summary>
-    /// Runs the benchmarks (BenchmarkDotNet's arguments), or one of two helpers: "png-sizes" prints the file
+    /// Runs the benchmarks (BenchmarkDotNet's arguments), or one of three helpers: "png-sizes" prints the file
     /// sizes of each encoder on the benchmark painting; "write-picture FILE [GRID [ENTRIES]]" writes a coded
-    /// picture of GRID × GRID regions (18 by default), two per palette entry or dealt round ENTRIES entries, for
-    /// whole-process measurements.
+    /// picture of GRID × GRID regions (18 by default), two per palette entry or dealt round ENTRIES entries, and
+    /// "write-photo FILE" the 12-megapixel JPEG photo of the import benchmark, for whole-process measurements.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -24,6 +24,9 @@ internal static class Program
                 var grid = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 18;
                 int? entries = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : null;
                 File.WriteAllBytes(path, ImageCodec.EncodePng(StagePictures.Coded(grid, entries: entries)));
+                return 0;
+            case ["write-photo", var path]:
+                File.WriteAllBytes(path, ImageCodec.EncodeJpeg(PhotoPicture.Make(), 90));
                 return 0;
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Imaging;
 using ColorFill.Game.Import;
@@ -42,6 +43,10 @@ public sealed class ImportCommandTests : IDisposable
         var lineArt = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(imported, "picture_result.png")));
         Assert.All([coded, skin, lineArt], texture => Assert.Equal((CodedPicture.Size, CodedPicture.Size), (texture.Width, texture.Height)));
         Assert.Equal(CodedPicture.OutlineColor, coded.GetPixel32(0, 0));
+
+        var analyzed = ProgramRunner.Run("analyze", Path.Combine(imported, "picture.png"), "--json");
+        Assert.Equal(0, analyzed.ExitCode);
+        Assert.Empty(JsonDocument.Parse(analyzed.Output).RootElement.GetProperty("warnings").EnumerateArray());
 
         var analysis = PictureAnalysis.Run(coded);
         Assert.All(analysis.Cells, cell => Assert.True(cell.m_CellList.Count >= CodedPicture.MinPalettePixels, $"a region of {cell.m_CellList.Count} pixels would be warned about"));
