@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using ColorFill.Engine.Input;
 using Rl = Raylib_cs.Raylib;
 using RlKey = Raylib_cs.KeyboardKey;
@@ -49,7 +50,27 @@ internal static class RaylibInput
             frame.Touches.Add((Rl.GetTouchPointId(i), Flip(Rl.GetTouchPosition(i), height)));
         }
 
+        ReadDroppedFiles(frame.DroppedFiles);
         return frame;
+    }
+
+    private static unsafe void ReadDroppedFiles(List<string> into)
+    {
+        if (!Rl.IsFileDropped())
+        {
+            return;
+        }
+
+        var dropped = Rl.LoadDroppedFiles();
+        for (var i = 0; i < dropped.Count; i++)
+        {
+            if (Marshal.PtrToStringUTF8((nint)dropped.Paths[i]) is { Length: > 0 } path)
+            {
+                into.Add(path);
+            }
+        }
+
+        Rl.UnloadDroppedFiles(dropped);
     }
 
     private static Vector2 Flip(Vector2 windowPoint, int height) => new(windowPoint.X, height - windowPoint.Y);

@@ -30,8 +30,9 @@ internal sealed partial class FrameRunner(EngineRuntime runtime, RunSettings set
         var input = scripted ? player!.NextFrame(runtime.Clock.Time, runtime.Render.ScreenSize) : live;
         if (scripted)
         {
-            // The script owns the pointer; keys still come from the host.
+            // The script owns the pointer; keys and dropped files still come from the host.
             input.KeysPressed.AddRange(live.KeysPressed);
+            input.DroppedFiles.AddRange(live.DroppedFiles);
             input.ControlHeld |= live.ControlHeld;
             if (player!.Screenshots.Count > 0)
             {

@@ -10,7 +10,7 @@ namespace ColorFill.Engine.Hosting;
 /// time since the start. <c>#</c> starts a comment, blank lines are ignored, and times never go back.
 /// Commands: <c>down X Y</c>, <c>move X Y</c>, <c>up</c>, <c>tap X Y</c>, <c>drag X1 Y1 X2 Y2 SECONDS</c>,
 /// <c>drag X1 Y1 X2 Y2 SECONDS right|middle</c> (the pan button), <c>wheel STEPS [X Y]</c>, <c>key [ctrl+]KEY</c>
-/// (see <see cref="KeyNames"/>), <c>screenshot FILE</c>, <c>quit</c>.
+/// (see <see cref="KeyNames"/>), <c>screenshot FILE</c>, <c>drop FILE</c> (as if the file were dropped onto the window), <c>quit</c>.
 /// </summary>
 public sealed class InputScript
 {
@@ -168,20 +168,26 @@ public sealed class InputScript
                     var control = words[2].StartsWith(ControlPrefix, StringComparison.OrdinalIgnoreCase);
                     return command with { Kind = ScriptCommandKind.Key, Key = KeyName(control ? words[2][ControlPrefix.Length..] : words[2]), Control = control };
                 case "screenshot":
-                    if (words.Length < 3)
-                    {
-                        throw Problem("screenshot takes a FILE");
-                    }
-
-                    // The file is the rest of the line, so its name may hold spaces.
-                    var file = content.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[2];
-                    return command with { Kind = ScriptCommandKind.Screenshot, File = file };
+                    return command with { Kind = ScriptCommandKind.Screenshot, File = RestOfLine("screenshot") };
+                case "drop":
+                    return command with { Kind = ScriptCommandKind.Drop, File = RestOfLine("drop") };
                 case "quit":
                     Count(0, "");
                     return command;
                 default:
                     throw Problem($"unknown command \"{words[1]}\"");
             }
+        }
+
+        /// <summary>A file named by the rest of the line, so its name may hold spaces.</summary>
+        private string RestOfLine(string name)
+        {
+            if (words.Length < 3)
+            {
+                throw Problem($"{name} takes a FILE");
+            }
+
+            return content.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[2];
         }
 
         private void Count(int arguments, string shape)

@@ -11,5 +11,6 @@ public enum ScriptCommandKind
     Wheel,
     Key,
     Screenshot,
+    Drop,
     Quit,
 }

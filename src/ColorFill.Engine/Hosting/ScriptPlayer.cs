@@ -110,6 +110,9 @@ public sealed class ScriptPlayer(InputScript script)
             case ScriptCommandKind.Screenshot:
                 screenshots.Add(command.File);
                 break;
+            case ScriptCommandKind.Drop:
+                frame.DroppedFiles.Add(Path.GetFullPath(command.File));
+                break;
             case ScriptCommandKind.Quit:
                 QuitRequested = true;
                 break;

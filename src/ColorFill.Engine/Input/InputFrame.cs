@@ -29,5 +29,8 @@ public sealed class InputFrame
     /// <summary>Fingers reported by a touch screen; empty for a mouse.</summary>
     public List<(int FingerId, Vector2 Position)> Touches { get; } = [];
 
+    /// <summary>Full paths of the files dropped onto the window during this frame.</summary>
+    public List<string> DroppedFiles { get; } = [];
+
     public bool CloseRequested { get; set; }
 }

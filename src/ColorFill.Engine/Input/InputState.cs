@@ -32,6 +32,8 @@ public sealed class InputState
     /// <summary>The pointer's shape the UI asks for this frame (the UI camera sets it); a window host shows it.</summary>
     public PointerCursor Cursor { get; set; }
 
+    public IReadOnlyList<string> DroppedFiles => frame.DroppedFiles;
+
     /// <summary>Takes the host's reading for a new frame. With fingers down, the first finger drives the primary pointer.</summary>
     public void BeginFrame(InputFrame next)
     {

@@ -34,6 +34,9 @@ public static class Pointer
     /// <summary>The right or middle mouse button is held.</summary>
     public static bool PanButtonHeld => State.PanButtonHeld;
 
+    /// <summary>Files dropped onto the window in this frame (full paths), in the order the desktop gave them.</summary>
+    public static IReadOnlyList<string> DroppedFiles => State.DroppedFiles;
+
     /// <summary>How far the pointer moved since the last frame, in screen pixels.</summary>
     public static Vector2 Delta => State.PointerDelta;
 }

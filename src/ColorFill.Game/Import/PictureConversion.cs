@@ -43,7 +43,10 @@ public static class PictureConversion
 
     public static Color32 Ink => new(44, 30, 54, 255);
 
-    public static ConvertedPicture Convert(Texture2D photo, int colours, ImportDetail detail)
+    /// <summary>The steps <see cref="Convert"/> reports, one by one, as it finishes them.</summary>
+    public const int StepCount = 6;
+
+    public static ConvertedPicture Convert(Texture2D photo, int colours, ImportDetail detail, Action? stepDone = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(colours, MinColours);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(colours, MaxColours);
@@ -52,6 +55,7 @@ public static class PictureConversion
         void Done(string step)
         {
             steps.Add((step, clock.Elapsed));
+            stepDone?.Invoke();
             clock.Restart();
         }
 

@@ -22,8 +22,14 @@ public static class PictureImporter
     private static readonly byte[] PngSignature = [137, 80, 78, 71, 13, 10, 26, 10];
     private static readonly byte[] JpegSignature = [0xFF, 0xD8, 0xFF];
 
-    /// <summary>Throws <see cref="ImportRefusedException"/> for a file that cannot become a stage.</summary>
-    public static ImportOutcome Import(ImportRequest request, string dataRoot)
+    /// <summary>The steps an import reports through its <c>stepDone</c>: reading the file, the conversion's, writing the files.</summary>
+    public const int StepCount = PictureConversion.StepCount + 2;
+
+    /// <summary>
+    /// Throws <see cref="ImportRefusedException"/> for a file that cannot become a stage. <paramref name="stepDone"/>
+    /// is called (on the importing thread) after each of the <see cref="StepCount"/> steps.
+    /// </summary>
+    public static ImportOutcome Import(ImportRequest request, string dataRoot, Action? stepDone = null)
     {
         if (request.Colours is < PictureConversion.MinColours or > PictureConversion.MaxColours)
         {
@@ -33,7 +39,8 @@ public static class PictureImporter
         var clock = Stopwatch.StartNew();
         var photo = Read(request.PicturePath);
         var read = clock.Elapsed;
-        var picture = PictureConversion.Convert(photo, request.Colours, request.Detail);
+        stepDone?.Invoke();
+        var picture = PictureConversion.Convert(photo, request.Colours, request.Detail, stepDone);
         photo.Destroy();
 
         clock.Restart();
@@ -51,6 +58,7 @@ public static class PictureImporter
         picture.LineArt.Destroy();
 
         List<(string, TimeSpan)> steps = [("read", read), .. picture.Steps, ("write", clock.Elapsed)];
+        stepDone?.Invoke();
         return new ImportOutcome(stage, [.. files, ImportedStageTable.FilePath(dataRoot)], steps);
     }
 

@@ -22,6 +22,7 @@ public sealed class InputScriptTests
             3     wheel 1.5 200 300
             3.5   key Escape
             4     screenshot out/my shot.png
+            4     drop /home/me/My Pictures/cat.jpg
             4     quit
             """,
             "play.txt");
@@ -38,6 +39,7 @@ public sealed class InputScriptTests
             c => Assert.Equal((ScriptCommandKind.Wheel, 1.5f, (Vector2?)new Vector2(200, 300)), (c.Kind, c.Steps, c.At)),
             c => Assert.Equal((ScriptCommandKind.Key, Key.Escape), (c.Kind, c.Key)),
             c => Assert.Equal((ScriptCommandKind.Screenshot, "out/my shot.png"), (c.Kind, c.File)),
+            c => Assert.Equal((ScriptCommandKind.Drop, "/home/me/My Pictures/cat.jpg"), (c.Kind, c.File)),
             c => Assert.Equal((4.0, ScriptCommandKind.Quit), (c.Time, c.Kind)));
     }
 
@@ -72,6 +74,7 @@ public sealed class InputScriptTests
     [InlineData("0 drag 1 2 3 4 1 left", 1, "unknown button \"left\" (right or middle)")]
     [InlineData("0 drag 1 2 3 4 1 right 2", 1, "drag takes X1 Y1 X2 Y2 SECONDS and an optional right or middle")]
     [InlineData("0 screenshot", 1, "screenshot takes a FILE")]
+    [InlineData("0 drop", 1, "drop takes a FILE")]
     [InlineData("0 quit now", 1, "quit takes no arguments")]
     [InlineData("1.5", 1, "a command must follow the time")]
     [InlineData("# start\n\n2 up\n1 up", 4, "time 1 is earlier than the time of the command before it (2)")]

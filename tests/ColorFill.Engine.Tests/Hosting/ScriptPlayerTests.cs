@@ -93,9 +93,9 @@ public sealed class ScriptPlayerTests
     }
 
     [Fact]
-    public void KeysWheelScreenshotsAndQuitBelongToTheirFrameOnly()
+    public void KeysWheelScreenshotsDropsAndQuitBelongToTheirFrameOnly()
     {
-        var player = new ScriptPlayer(InputScript.Parse("0 move 100 100\n0.1 key escape\n0.1 wheel 2\n0.1 wheel -0.5 0 1280\n0.1 screenshot a.png\n0.2 quit", "s.txt"));
+        var player = new ScriptPlayer(InputScript.Parse("0 move 100 100\n0.1 key escape\n0.1 wheel 2\n0.1 wheel -0.5 0 1280\n0.1 screenshot a.png\n0.1 drop pictures/b.png\n0.2 quit", "s.txt"));
 
         var first = player.NextFrame(0, Portrait);
         var second = player.NextFrame(0.1, Portrait);
@@ -111,6 +111,9 @@ public sealed class ScriptPlayerTests
         Assert.Equal(1.5f, second.Wheel);
         Assert.Equal(Vector2.Zero, second.PointerPosition);
         Assert.Equal(["a.png"], shots);
+        Assert.Empty(first.DroppedFiles);
+        Assert.Equal([Path.GetFullPath("pictures/b.png")], second.DroppedFiles);
+        Assert.Empty(third.DroppedFiles);
         Assert.Empty(third.KeysPressed);
         Assert.Equal(0, third.Wheel);
         Assert.Empty(player.Screenshots);
