@@ -5,6 +5,7 @@ using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Tweens;
 using ColorFill.Game.Data;
 using ColorFill.Game.Frame;
+using ColorFill.Game.Replay;
 
 namespace ColorFill.Game.Ads;
 
@@ -124,6 +125,7 @@ public sealed class AdmobRewardAds : Component
 
                 Main.m_StageResultWindow.CloseWindow();
                 Main.m_StageWindow.m_ClickImage.ResetResultImage();
+                Main.m_StageWindow.m_ClickImage.GetComponent<FillOrder>()?.Reset();
                 break;
         }
     }

@@ -6,6 +6,7 @@ using ColorFill.Game.Ads;
 using ColorFill.Game.Data;
 using ColorFill.Game.Import;
 using ColorFill.Game.Paint;
+using ColorFill.Game.Replay;
 
 namespace ColorFill.Game.Frame;
 
@@ -134,9 +135,11 @@ public sealed class MessageBoxManager : Component
                 break;
             case GameMessageType.SaveNewFile:
                 Main.m_StageWindow.m_ClickImage.SaveNewFile();
+                Main.m_StageWindow.m_ClickImage.GetComponent<FillOrder>()?.SaveForNewCopy();
                 break;
             case GameMessageType.DeleteSaveFile:
                 DeleteSavedCopy(m_pDeleteSST!);
+                FillOrder.Delete(m_pDeleteSST!);
                 Main.m_StageListWindow.DeleteTextureData(m_pDeleteSST!.m_NewFileName);
                 Main.m_StageListWindow.UpdateList();
                 break;

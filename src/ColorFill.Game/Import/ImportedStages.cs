@@ -4,6 +4,7 @@ using ColorFill.Engine.Frames;
 using ColorFill.Engine.Resources;
 using ColorFill.Game.Data;
 using ColorFill.Game.Paint;
+using ColorFill.Game.Replay;
 
 namespace ColorFill.Game.Import;
 
@@ -39,9 +40,11 @@ public static class ImportedStages
             PictureImporter.Delete(stage, App.DataRoot);
             var progress = ProgressImageNames.ForStage(stage.Index);
             DeleteFiles(ProgressImageNames.StageFolder, progress);
+            DeleteFiles(ProgressImageNames.StageFolder, Path.ChangeExtension(progress, FillOrderFile.Extension));
             DeleteFiles(ProgressImageNames.StageThumbnailFolder, progress);
             var copies = string.Create(CultureInfo.InvariantCulture, $"{stage.Index}_*.png");
             DeleteFiles(ProgressImageNames.CopyFolder, copies);
+            DeleteFiles(ProgressImageNames.CopyFolder, Path.ChangeExtension(copies, FillOrderFile.Extension));
             DeleteFiles(ProgressImageNames.CopyThumbnailFolder, copies);
             Log.Info($"deleted the imported stage {stage.Index} \"{stage.Name}\"");
         }

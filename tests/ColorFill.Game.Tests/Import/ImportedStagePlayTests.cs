@@ -4,6 +4,7 @@ using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Frame;
 using ColorFill.Game.Import;
+using ColorFill.Game.Replay;
 using ColorFill.Game.StageList;
 using ColorFill.Game.Tests.Screens;
 using ColorFill.Game.Tests.Support;
@@ -59,7 +60,9 @@ public sealed class ImportedStagePlayTests : IDisposable
         Assert.True(Main.m_StageListWindow.m_isVisible);
         var progress = Path.Combine(game.DataRoot, "NGallery", $"R_{stage.Index}.png");
         var thumbnail = Path.Combine(game.DataRoot, "N2Gallery", $"R_{stage.Index}.png");
-        Assert.True(File.Exists(progress) && File.Exists(thumbnail), "leaving did not save the painting and its thumbnail");
+        var fills = Path.ChangeExtension(progress, ".fills");
+        Main.m_StageWindow.m_ClickImage.GetComponent<FillOrder>()!.Flush();
+        Assert.True(File.Exists(progress) && File.Exists(thumbnail) && File.Exists(fills), "leaving did not save the painting, its thumbnail and its order of fills");
 
         Main.m_StageListWindow.m_SlotList.Last(candidate => candidate.m_isUse).ClickBtn();
         game.StepSeconds(1.5f);
@@ -76,7 +79,7 @@ public sealed class ImportedStagePlayTests : IDisposable
 
         Assert.Empty(ImportedStageTable.Read(game.DataRoot));
         Assert.Empty(Directory.GetFiles(Path.Combine(game.DataRoot, "Imported"), "shapes*"));
-        Assert.False(File.Exists(progress) || File.Exists(thumbnail));
+        Assert.False(File.Exists(progress) || File.Exists(thumbnail) || File.Exists(fills));
         Assert.DoesNotContain(Main.m_StageListWindow.m_SlotList, candidate => candidate.m_isUse && candidate.m_pSST!.m_iIndex == stage.Index);
         Assert.True(File.Exists(picture), "the player's own picture file must stay");
     }
