@@ -43,7 +43,8 @@ public static class PhotoPicture
                 }
 
                 var n = grain.Next(-9, 10);
-                pixels[(y * width) + x] = new Color32(Channel(colour.R + n), Channel(colour.G + n), Channel(colour.B + n));
+                // Textures keep their bottom row first; y counts from the top here.
+                pixels[((height - 1 - y) * width) + x] = new Color32(Channel(colour.R + n), Channel(colour.G + n), Channel(colour.B + n));
             }
         });
         return new Texture2D(width, height, pixels);
