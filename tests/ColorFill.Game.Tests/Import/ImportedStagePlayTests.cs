@@ -1,11 +1,15 @@
+using System.Globalization;
 using ColorFill.Engine.Ads;
 using ColorFill.Engine.Application;
+using ColorFill.Engine.Hosting;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Frame;
 using ColorFill.Game.Import;
+using ColorFill.Game.Paint;
 using ColorFill.Game.Replay;
 using ColorFill.Game.StageList;
+using ColorFill.Game.Tests.EndToEnd;
 using ColorFill.Game.Tests.Screens;
 using ColorFill.Game.Tests.Support;
 
@@ -16,6 +20,7 @@ public sealed class ImportedStagePlayTests : IDisposable
 {
     private const int StartButtonId = 101;
     private const int YesButtonId = 401;
+    private const int OkButtonId = 403;
     private const int MessageTextId = 405;
 
     private readonly GameHarness game = new(language: SystemLanguage.English);
@@ -82,5 +87,79 @@ public sealed class ImportedStagePlayTests : IDisposable
         Assert.False(File.Exists(progress) || File.Exists(thumbnail) || File.Exists(fills));
         Assert.DoesNotContain(Main.m_StageListWindow.m_SlotList, candidate => candidate.m_isUse && candidate.m_pSST!.m_iIndex == stage.Index);
         Assert.True(File.Exists(picture), "the player's own picture file must stay");
+    }
+
+    /// <summary>The same road as an input script plays it: the picture dropped onto the window, then taps and drags only.</summary>
+    [Fact]
+    public void An_imported_stage_plays_end_to_end_from_an_input_script()
+    {
+        var picture = ImportFixtures.Write(ImportFixtures.Pictures["flat shapes"](), Path.Combine(game.DataRoot, "shapes.png"));
+        Play("+0.2 tap " + At(NGUI_IDManager.FindInID<UiButton>(StartButtonId)!.GameObject), "+1.5 drop " + picture);
+        game.StepSeconds(0.5f);
+        Assert.Equal("New picture imported: shapes", NGUI_IDManager.FindInID<UiLabel>(MessageTextId)!.Text);
+        Play("+0 tap " + At(NGUI_IDManager.FindInID<UiButton>(OkButtonId)!.GameObject));
+        var stage = Assert.Single(ImportedStageTable.Read(game.DataRoot));
+
+        OpenFromTheList(stage.Index);
+        var surface = Main.m_StageWindow.m_ClickImage;
+        var colour = Main.m_StageWindow.m_ColorSlotList.First(candidate => candidate.m_isUse);
+        var (x, y) = PictureTaps.InnerPixel(surface, colour.m_SameColorPack!);
+        var region = PictureView.AtStageStart(game).PointOf(new Vecter2D(x, y));
+        Play("+0 tap " + At(colour.GameObject), FormattableString.Invariant($"+0.2 tap {region.X} {region.Y}"));
+        Assert.True(surface.m_ResultSpriteRenderer!.Sprite!.Texture.GetPixel(x, y).A > 0f, "the tap painted nothing");
+        Play("+0 tap " + At(BackButton), "+2.5 move 0 0");
+
+        OpenFromTheList(stage.Index);
+        Assert.True(Main.m_StageWindow.m_ClickImage.m_ResultSpriteRenderer!.Sprite!.Texture.GetPixel(x, y).A > 0f, "the painting was not resumed");
+        Play("+0 tap " + At(BackButton), "+2.5 move 0 0");
+
+        var slot = ScrollTo(stage.Index);
+        Play("+0 tap " + At(slot.m_DeleteBtnObj!), "+0.3 move 0 0");
+        Assert.Equal("Delete this picture? Its painting and saved copies are deleted too.", NGUI_IDManager.FindInID<UiLabel>(MessageTextId)!.Text);
+        Play("+0 tap " + At(NGUI_IDManager.FindInID<UiButton>(YesButtonId)!.GameObject), "+0.3 move 0 0");
+
+        Assert.Empty(ImportedStageTable.Read(game.DataRoot));
+        Assert.Empty(Directory.GetFiles(Path.Combine(game.DataRoot, "Imported"), "shapes*"));
+        Assert.Empty(Directory.GetFiles(Path.Combine(game.DataRoot, "NGallery"), $"R_{stage.Index}.*"));
+    }
+
+    private static GameObject BackButton => Main.m_StageWindow.m_MainPanel!.GameObject.FindInSubtree("BackButton")!;
+
+    /// <summary>Scrolls the stage list with drags until the stage's slot is well inside it, then taps it.</summary>
+    private void OpenFromTheList(int index)
+    {
+        Play("+0 tap " + At(ScrollTo(index).GameObject), "+1.5 move 0 0");
+        Assert.Equal(GAMEROOMSTATE.PLAYING, game.RoomState);
+    }
+
+    private StageListSlot ScrollTo(int index)
+    {
+        for (var drags = 0; drags < 10; drags++)
+        {
+            var slot = Main.m_StageListWindow.m_SlotList.First(candidate => candidate.m_isUse && candidate.m_pSST!.m_iIndex == index);
+            // The list shows down to about y = 1240; the last row, scrolled to the end, has its centre at 1085.
+            if (ScriptPoint.FromScreen(UiScreenPoint.Of(slot.GameObject)).Y < 1150)
+            {
+                return slot;
+            }
+
+            Play("+0 drag 360 1100 360 300 0.3", "+1.2 move 0 0");
+        }
+
+        throw new InvalidOperationException($"stage {index} never scrolled into view");
+    }
+
+    private static string At(GameObject node)
+    {
+        var point = ScriptPoint.FromScreen(UiScreenPoint.Of(node));
+        return FormattableString.Invariant($"{point.X} {point.Y}");
+    }
+
+    /// <summary>Plays script lines whose times ("+SECONDS") count from the next frame.</summary>
+    private void Play(params string[] lines)
+    {
+        var now = game.Runtime.Clock.Time + (1f / 60f);
+        var script = InputScript.Parse(string.Join('\n', lines.Select(line => FormattableString.Invariant($"{now + double.Parse(line[1..line.IndexOf(' ')], CultureInfo.InvariantCulture)} {line[(line.IndexOf(' ') + 1)..]}"))), "imported.script");
+        game.Host.RunScript(script, (float)script.Commands[^1].Time + 5);
     }
 }
