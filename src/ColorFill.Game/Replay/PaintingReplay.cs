@@ -104,6 +104,13 @@ public sealed class PaintingReplay : Component
             }
         }
 
+        if (m_Fills.Count == 0)
+        {
+            // A painting made before its fills were kept, or one just reset: there is nothing to play back.
+            Log.Info($"stage {row!.m_iIndex} has no fills kept to replay");
+            return;
+        }
+
         m_Canvas = Blank(coded, painting.Texture);
         m_ReplayLayer.Sprite = new Sprite(m_Canvas, painting.Rect, painting.Pivot, painting.PixelsPerUnit);
         m_ReplayLayer.Enabled = true;

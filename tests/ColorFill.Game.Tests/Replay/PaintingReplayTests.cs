@@ -98,4 +98,16 @@ public sealed class PaintingReplayTests : IDisposable
         Assert.True(Surface.m_ResultSpriteRenderer!.Enabled);
         Assert.Equal(painted, Painting.Pixels.ToArray());
     }
+
+    [Fact]
+    public void After_a_reset_there_is_nothing_to_replay_and_the_card_stays()
+    {
+        Surface.GetComponent<FillOrder>()!.Reset();
+
+        game.Tap(UiScreenPoint.Of(Card.FindInSubtree("ReplayButton")!));
+
+        Assert.False(Replay.IsPlaying);
+        Assert.True(Card.ActiveSelf);
+        Assert.Contains(game.Logs, line => line.Message == "stage 0 has no fills kept to replay");
+    }
 }
