@@ -45,6 +45,7 @@ public sealed class FillOrderTests : IDisposable
         Assert.Equal(fills[..2], Order.Steps);
         var later = Fill(3);
         Leave();
+        Order.Flush();
 
         var saved = Path.Combine(TestPaths.NewTempFolder(), "NGallery");
         CopyFolder(Path.Combine(game.DataRoot, "NGallery"), saved);
@@ -110,14 +111,16 @@ public sealed class FillOrderTests : IDisposable
     public void A_damaged_order_file_loses_only_the_replay(string damaged)
     {
         OpenStageZero();
-        var (x, y) = (Fill(0).X, Fill(0).Y);
+        var fill = Fill(0);
         Leave();
+        // The game's own write of the order must not land after the damage.
+        Order.Flush();
         File.WriteAllText(OrderFile, damaged);
 
         OpenStageZero();
 
         Assert.Empty(Order.Steps);
-        Assert.True(Surface.m_ResultSpriteRenderer!.Sprite!.Texture.GetPixel32(x, y).A > 0, "the painting was not resumed");
+        Assert.True(Surface.m_ResultSpriteRenderer!.Sprite!.Texture.GetPixel32(fill.X, fill.Y).A > 0, "the painting was not resumed");
         Assert.Single(game.Logs, line => line.Message.Contains("R_00.fills cannot be read", StringComparison.Ordinal));
     }
 
@@ -128,6 +131,7 @@ public sealed class FillOrderTests : IDisposable
         var kept = Fill(0);
         var blank = BlankPixel();
         Leave();
+        Order.Flush();
         FillOrderFile.Write(OrderFile, [kept, new FillStep(blank.X, blank.Y, kept.Colour)]);
 
         OpenStageZero();
