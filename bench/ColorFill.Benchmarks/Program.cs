@@ -1,6 +1,7 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
 using ColorFill.Benchmarks.Pictures;
+using ColorFill.Benchmarks.Window;
 using ColorFill.Engine.Imaging;
 
 namespace ColorFill.Benchmarks;
@@ -19,6 +20,11 @@ internal static class Program
         {
             case ["png-sizes"]:
                 PrintSizes();
+                return 0;
+            case ["window", ..]:
+                return WindowBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10);
+            case ["bare-window", var log, var seconds]:
+                BareWindow.Run(log, double.Parse(seconds, CultureInfo.InvariantCulture));
                 return 0;
             case ["write-picture", var path, ..]:
                 var grid = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 18;

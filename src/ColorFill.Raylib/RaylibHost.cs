@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using ColorFill.Engine.Frames;
+using ColorFill.Engine.Input;
 using Rl = Raylib_cs.Raylib;
 
 namespace ColorFill.Engine.Hosting.Raylib;
@@ -13,7 +13,12 @@ public sealed class RaylibHost : IDisposable
     // A frame that took longer (a stall, a breakpoint) still only moves the game on by this much.
     private const float LongestFrame = 0.1f;
     private const float FirstFrame = 1f / 60f;
-    private static readonly TimeSpan FramePeriod = TimeSpan.FromSeconds(1.0 / 60);
+
+    // Half a second of frames that showed nothing new, and the screen rests: it then polls the devices and
+    // streams the music every sixtieth of a second, but runs a frame only on input, when something falls due,
+    // or after the longest pause (well under the longest frame, so game time keeps up with real time).
+    private const int StillFramesBeforeRest = 30;
+    private const double LongestPause = 1.0 / 15;
 
     private readonly RaylibRenderBackend render;
     private readonly RaylibAudioBackend audio;
@@ -68,10 +73,11 @@ public sealed class RaylibHost : IDisposable
     public void Run(RunSettings settings)
     {
         var runner = new FrameRunner(Runtime, settings);
-        var clock = Stopwatch.StartNew();
-        var frameStart = clock.Elapsed;
+        using var frameLog = settings.FrameLogPath is { } logPath ? FrameLog.Open(logPath) : null;
+        var pacer = new FramePacer();
         var real = FirstFrame;
         var window = WindowState.Read();
+        var still = 0;
         while (true)
         {
             var live = RaylibInput.Read();
@@ -109,21 +115,52 @@ public sealed class RaylibHost : IDisposable
                 Rl.PollInputEvents();
             }
 
+            frameLog?.Write(Runtime.Clock.Time, pacer.SinceFrameStart, Runtime.Frames.LastFrameDrawn);
+
             if (!goOn)
             {
                 return;
             }
 
-            if (fixedDeltaTime is null)
-            {
-                WaitForNextFrame(clock, frameStart);
-            }
-
-            var now = clock.Elapsed;
-            real = (float)(now - frameStart).TotalSeconds;
-            frameStart = now;
+            still = Runtime.Frames.LastFrameDrawn ? 0 : still + 1;
+            var rested = fixedDeltaTime is null && still >= StillFramesBeforeRest && Rest(pacer, runner, live, window);
+            real = pacer.NextFrame(paced: fixedDeltaTime is null && !rested);
         }
     }
+
+    /// <summary>
+    /// Waits out quiet sixtieths of a second, polling the devices and streaming the music, until the input or
+    /// the window changes, something falls due or the longest pause is over; false when nothing was waited.
+    /// </summary>
+    private bool Rest(FramePacer pacer, FrameRunner runner, InputFrame last, WindowState window)
+    {
+        if (runner.QuietUntil() is not { } quiet)
+        {
+            return false;
+        }
+
+        var until = Math.Min(quiet, Runtime.Clock.Time + LongestPause);
+        while (true)
+        {
+            pacer.WaitTick();
+            Rl.PollInputEvents();
+            Runtime.Audio.Tick();
+            if (Runtime.Clock.Time + pacer.SinceFrameStart >= until
+                || runner.QuietUntil() is null
+                || Stirred(RaylibInput.Read(), last)
+                || WindowState.Read() != window
+                || Rl.IsWindowResized())
+            {
+                return true;
+            }
+        }
+    }
+
+    // A held button is a gesture under way: it gets every frame.
+    private static bool Stirred(InputFrame now, InputFrame last) =>
+        now.PointerPosition != last.PointerPosition || now.PointerHeld || now.PointerPressed || now.PointerReleased
+        || now.PanButtonHeld || now.ControlHeld != last.ControlHeld || now.Wheel != 0 || now.KeysPressed.Count > 0
+        || now.Touches.Count > 0 || now.CloseRequested;
 
     public void Dispose()
     {
@@ -131,16 +168,6 @@ public sealed class RaylibHost : IDisposable
         Runtime.Dispose();
         audio.Dispose();
         Rl.CloseWindow();
-    }
-
-    // Sleeping rather than raylib's wait, which spins through the end of every wait on a core.
-    private static void WaitForNextFrame(Stopwatch clock, TimeSpan frameStart)
-    {
-        var left = frameStart + FramePeriod - clock.Elapsed;
-        if (left > TimeSpan.Zero)
-        {
-            Thread.Sleep(left);
-        }
     }
 
     private static void ThrowWithoutDisplay()

@@ -46,9 +46,15 @@ internal static class GameCommand
             CustomParser = ParseWindow,
         };
 
+        var frameLog = new Option<FileInfo?>("--frame-log")
+        {
+            Description = "Write a line for every frame of the window to FILE: when it ended, its game time, the processor time so far and whether it was drawn.",
+            HelpName = "FILE",
+        };
+
         var root = new RootCommand("ColorFill, a colour-fill painting game.")
         {
-            script, fixedDt, quitAfter, screenshot, dataDir, assets, lang, headless, window,
+            script, fixedDt, quitAfter, screenshot, dataDir, assets, lang, headless, window, frameLog,
         };
         root.Validators.Add(result =>
         {
@@ -76,6 +82,7 @@ internal static class GameCommand
                 QuitAfter = result.GetValue(quitAfter),
                 ScreenshotPath = result.GetValue(screenshot)?.FullName,
                 Headless = result.GetValue(headless),
+                FrameLogPath = result.GetValue(frameLog)?.FullName,
             });
         });
         return root;

@@ -33,6 +33,7 @@ internal static class GameLauncher
             QuitAfter = launch.QuitAfter,
             ScreenshotPath = launch.ScreenshotPath,
             EndWithScript = launch.Headless,
+            FrameLogPath = launch.FrameLogPath,
         };
         if (launch.Headless && !settings.HasEnd)
         {

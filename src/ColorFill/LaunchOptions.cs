@@ -23,4 +23,6 @@ internal sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
 
     public bool Headless { get; init; }
+
+    public string? FrameLogPath { get; init; }
 }

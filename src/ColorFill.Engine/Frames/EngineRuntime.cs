@@ -91,6 +91,29 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    /// <summary>
+    /// Until when (game time) nothing but input can change the game: no tween runs, no routine waits for a
+    /// task, nothing was posted or asked for, and no delayed call, timed wait or timed destruction is due
+    /// before. Null when the next frame is needed at once. A window may pause its frames until then.
+    /// </summary>
+    public double? QuietUntil()
+    {
+        if (!mainThreadQueue.IsEmpty || Frames.IsRequested || Scene.NextDue() is not { } until || Routines.NextDue() is not { } resumes)
+        {
+            return null;
+        }
+
+        lock (services)
+        {
+            if (services.Exists(service => service.IsBusy))
+            {
+                return null;
+            }
+        }
+
+        return Math.Min(until, Math.Min(resumes, Timers.NextDue));
+    }
+
     /// <summary>Queues an action for the main thread's next frame; callable from any thread.</summary>
     public void Post(Action action) => mainThreadQueue.Enqueue(action);
 

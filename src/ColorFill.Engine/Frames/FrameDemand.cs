@@ -23,6 +23,9 @@ public sealed class FrameDemand
     /// <summary>Frames recorded but left undrawn because they matched the one on screen.</summary>
     public int FramesSkipped { get; private set; }
 
+    /// <summary>Whether the next frame was asked for.</summary>
+    public bool IsRequested => Volatile.Read(ref requested) != 0;
+
     /// <summary>Makes the next frame reach the display even if it looks the same; callable from any thread.</summary>
     public void Request() => Interlocked.Exchange(ref requested, 1);
 

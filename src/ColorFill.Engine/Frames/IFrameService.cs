@@ -4,4 +4,7 @@ namespace ColorFill.Engine.Frames;
 public interface IFrameService
 {
     void Tick(FrameClock clock);
+
+    /// <summary>Whether it has work for the coming frames (a running tween), so they must come without a pause.</summary>
+    bool IsBusy { get; }
 }

@@ -12,6 +12,35 @@ public sealed class RoutineScheduler(FrameClock clock)
 
     public int Count => routines.Count(routine => !routine.IsFinished);
 
+    /// <summary>
+    /// The game time the first routine waiting for time resumes (infinity when none does); null while one
+    /// waits for a task, which needs every frame. Routines waiting a frame are left out: they poll, and the
+    /// frames they see keep coming, only less often while the screen rests.
+    /// </summary>
+    public double? NextDue()
+    {
+        var due = double.PositiveInfinity;
+        foreach (var routine in routines)
+        {
+            if (routine.IsFinished)
+            {
+                continue;
+            }
+
+            if (routine.Wait == RoutineWait.Task)
+            {
+                return null;
+            }
+
+            if (routine.Wait == RoutineWait.Seconds)
+            {
+                due = Math.Min(due, routine.ResumeTime);
+            }
+        }
+
+        return due;
+    }
+
     public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);

@@ -10,6 +10,9 @@ public sealed class TimerQueue(FrameClock clock)
 
     public int Count => timers.Count;
 
+    /// <summary>The game time the first call is due, or infinity when none waits.</summary>
+    public double NextDue => timers.Count == 0 ? double.PositiveInfinity : timers.Min(timer => timer.Due);
+
     public void Schedule(Component? owner, Action action, float delaySeconds) => timers.Add((owner, action, clock.Time + delaySeconds));
 
     /// <summary>Runs every call that is due, in the order they were scheduled.</summary>

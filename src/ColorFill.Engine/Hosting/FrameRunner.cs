@@ -59,6 +59,22 @@ internal sealed partial class FrameRunner(EngineRuntime runtime, RunSettings set
         return false;
     }
 
+    /// <summary>Until when (game time) the next frame may wait for input: see <see cref="EngineRuntime.QuietUntil"/>, and no later than the script's next command or the end of the run.</summary>
+    public double? QuietUntil()
+    {
+        if (runtime.QuietUntil() is not { } until)
+        {
+            return null;
+        }
+
+        if (player is { IsFinished: false })
+        {
+            until = Math.Min(until, player.NextDue);
+        }
+
+        return Math.Min(until, settings.QuitAfter ?? double.PositiveInfinity);
+    }
+
     /// <summary>Ends the run: the game is told it quits, then the final screenshot is written, if one was asked for, of a finished frame.</summary>
     public void Finish()
     {

@@ -11,6 +11,9 @@ public sealed record RunSettings
     /// <summary>Written once the last frame is drawn, when the run stops.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A window run writes a <see cref="FrameLog"/> here.</summary>
+    public string? FrameLogPath { get; init; }
+
     /// <summary>Stop once the script has played its last command (a run without a player to take over).</summary>
     public bool EndWithScript { get; init; }
 

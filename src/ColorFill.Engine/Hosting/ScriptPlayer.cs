@@ -29,6 +29,9 @@ public sealed class ScriptPlayer(InputScript script)
     /// <summary>Every command was applied and no tap or drag is still under way.</summary>
     public bool IsFinished => next >= Script.Commands.Count && gesture is null;
 
+    /// <summary>The game time the script next needs a frame: its next command's, or minus infinity while a tap or drag is under way.</summary>
+    public double NextDue => gesture is not null ? double.NegativeInfinity : next < Script.Commands.Count ? Script.Commands[next].Time : double.PositiveInfinity;
+
     /// <summary>A <c>quit</c> command came due.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -235,6 +235,10 @@ public sealed class Scene
 
     internal void Destroy(Component target) => pendingDestroy.Add((null, target, EngineRuntime.CurrentOrNull?.Clock.Time ?? 0));
 
+    /// <summary>The game time the first timed destruction is due (infinity when none waits); null while a new component waits for its start-up.</summary>
+    internal double? NextDue() =>
+        pendingStart.Count > 0 ? null : pendingDestroy.Count == 0 ? double.PositiveInfinity : pendingDestroy.Min(entry => entry.DueTime);
+
     /// <summary>Carries out the destructions that are due; runs at the end of every frame.</summary>
     public void FlushDestroyed(double now)
     {

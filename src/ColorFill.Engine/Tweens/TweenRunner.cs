@@ -9,6 +9,8 @@ internal sealed class TweenRunner : IFrameService
     private readonly ConcurrentQueue<Tween> inbox = new();
     private readonly List<Tween> running = [];
 
+    public bool IsBusy => running.Count > 0 || !inbox.IsEmpty;
+
     public void Add(Tween tween) => inbox.Enqueue(tween);
 
     /// <summary>Kills the running and waiting tweens that match; main thread only.</summary>

@@ -7,6 +7,8 @@ internal sealed class ValueTweenRunner : IFrameService
 {
     private readonly List<ValueTween> running = [];
 
+    public bool IsBusy => running.Count > 0;
+
     public void Add(ValueTween tween) => running.Add(tween);
 
     public void Tick(FrameClock clock)
