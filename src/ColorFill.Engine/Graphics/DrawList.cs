@@ -22,35 +22,24 @@ internal sealed class DrawList(IRenderBackend display) : IRenderBackend
     public bool SameAs(DrawList other) =>
         CollectionsMarshal.AsSpan(commands).SequenceEqual(CollectionsMarshal.AsSpan(other.commands));
 
-    /// <summary>Draws the recorded frame on the real display.</summary>
+    /// <summary>
+    /// Draws the recorded frame on the real display, from the last draw that covers the whole window with
+    /// something opaque: nothing under it would be seen. When that draw is a plain colour, it becomes the
+    /// colour the frame is cleared with.
+    /// </summary>
     public void Replay()
     {
-        foreach (var command in commands)
+        var first = 0;
+        if (commands.Count > 0 && commands[0].Kind == DrawCommandKind.Begin && LastCover() is { } cover)
         {
-            switch (command.Kind)
-            {
-                case DrawCommandKind.Begin:
-                    display.BeginFrame(command.Color);
-                    break;
-                case DrawCommandKind.End:
-                    display.EndFrame();
-                    break;
-                case DrawCommandKind.PushClip:
-                    display.PushClip(command.Destination);
-                    break;
-                case DrawCommandKind.PopClip:
-                    display.PopClip();
-                    break;
-                case DrawCommandKind.Texture:
-                    display.DrawTexture(command.Texture!, command.Source, command.Destination, command.Color);
-                    break;
-                case DrawCommandKind.Rectangle:
-                    display.DrawRectangle(command.Destination, command.Color);
-                    break;
-                case DrawCommandKind.Text:
-                    display.DrawText(command.Font!, command.Text!, new Vector2(command.Destination.X, command.Destination.Y), command.Size, command.Color);
-                    break;
-            }
+            var plain = PlainColour(commands[cover]);
+            display.BeginFrame(plain ?? commands[0].Color);
+            first = plain is null ? cover : cover + 1;
+        }
+
+        for (var i = first; i < commands.Count; i++)
+        {
+            Run(commands[i]);
         }
     }
 
@@ -78,6 +67,62 @@ internal sealed class DrawList(IRenderBackend display) : IRenderBackend
         commands.Add(new DrawCommand(DrawCommandKind.Text, new Rect(topLeft.X, topLeft.Y, 0, 0), Color: color, Font: font, Text: text, Size: size));
 
     public Vector2 MeasureText(FontAsset font, string text, float size) => display.MeasureText(font, text, size);
+
+    private static Color? PlainColour(DrawCommand command) =>
+        command.Kind == DrawCommandKind.Rectangle || command.Texture!.IsPlainWhite ? command.Color : null;
+
+    private static bool IsOpaque(DrawCommand command) =>
+        ((Color32)command.Color).A == 255 && (command.Kind == DrawCommandKind.Rectangle || command.Texture!.IsOpaque);
+
+    /// <summary>The last draw outside every clip that covers the whole window with something opaque, after the frame's start.</summary>
+    private int? LastCover()
+    {
+        var window = display.ScreenSize;
+        int? cover = null;
+        var clips = 0;
+        for (var i = 1; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            clips += command.Kind switch { DrawCommandKind.PushClip => 1, DrawCommandKind.PopClip => -1, _ => 0 };
+            var destination = command.Destination;
+            if (clips == 0 && command.Kind is DrawCommandKind.Texture or DrawCommandKind.Rectangle
+                && destination.X <= 0 && destination.Y <= 0 && destination.XMax >= window.X && destination.YMax >= window.Y
+                && IsOpaque(command))
+            {
+                cover = i;
+            }
+        }
+
+        return cover;
+    }
+
+    private void Run(DrawCommand command)
+    {
+        switch (command.Kind)
+        {
+            case DrawCommandKind.Begin:
+                display.BeginFrame(command.Color);
+                break;
+            case DrawCommandKind.End:
+                display.EndFrame();
+                break;
+            case DrawCommandKind.PushClip:
+                display.PushClip(command.Destination);
+                break;
+            case DrawCommandKind.PopClip:
+                display.PopClip();
+                break;
+            case DrawCommandKind.Texture:
+                display.DrawTexture(command.Texture!, command.Source, command.Destination, command.Color);
+                break;
+            case DrawCommandKind.Rectangle:
+                display.DrawRectangle(command.Destination, command.Color);
+                break;
+            case DrawCommandKind.Text:
+                display.DrawText(command.Font!, command.Text!, new Vector2(command.Destination.X, command.Destination.Y), command.Size, command.Color);
+                break;
+        }
+    }
 
     public bool TakeScreenshot(string path) => display.TakeScreenshot(path);
 }

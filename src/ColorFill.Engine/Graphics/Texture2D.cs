@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using ColorFill.Engine.Frames;
 
 namespace ColorFill.Engine.Graphics;
@@ -10,6 +11,7 @@ public sealed class Texture2D
 {
     private Color32[] pixels;
     private RectInt changed;
+    private (int Uploads, bool Opaque, bool White) cover = (-1, false, false);
 
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.Rgba32, bool mipChain = false)
         : this(width, height, new Color32[checked(width * height)], format, mipChain)
@@ -158,6 +160,12 @@ public sealed class Texture2D
         changed = default;
     }
 
+    /// <summary>Whether every pixel is fully opaque, as last sent to the display (worked out once per upload).</summary>
+    internal bool IsOpaque => Cover().Opaque;
+
+    /// <summary>Whether every pixel is opaque white, so that the texture drawn with a tint is that plain colour.</summary>
+    internal bool IsPlainWhite => Cover().White;
+
     /// <summary>Frees the texture at once, in memory and on the display.</summary>
     public void Destroy()
     {
@@ -170,6 +178,32 @@ public sealed class Texture2D
         NativeHandle = null;
         IsDestroyed = true;
         pixels = [];
+    }
+
+    private (int Uploads, bool Opaque, bool White) Cover()
+    {
+        if (cover.Uploads != UploadCount)
+        {
+            var packed = MemoryMarshal.Cast<Color32, uint>(pixels);
+            var white = packed.IndexOfAnyExcept(uint.MaxValue) < 0;
+            var opaque = white || Format == TextureFormat.Rgb24 || AllOpaque(pixels);
+            cover = (UploadCount, opaque, white);
+        }
+
+        return cover;
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<Color32> pixels)
+    {
+        foreach (var pixel in pixels)
+        {
+            if (pixel.A != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private Color32 GetClamped(int x, int y) => pixels[(Math.Clamp(y, 0, Height - 1) * Width) + Math.Clamp(x, 0, Width - 1)];
