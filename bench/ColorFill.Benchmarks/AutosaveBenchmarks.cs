@@ -14,8 +14,7 @@ namespace ColorFill.Benchmarks;
 /// replacement), which a save on the main thread would cost the frame: the baseline. <see cref="PixelCopy"/> is
 /// the bare copy of the 16 MB of pixels.
 /// </summary>
-[MemoryDiagnoser]
-[ShortRunJob]
+[Config(typeof(SteadyConfig))]
 public class AutosaveBenchmarks
 {
     private Texture2D painting = null!;

@@ -11,8 +11,7 @@ namespace ColorFill.Benchmarks;
 /// thumbnail sampled and encoded, with each encoder and setting; SkiaSharp's default is the baseline.
 /// The file sizes: run the program with "png-sizes".
 /// </summary>
-[MemoryDiagnoser]
-[ShortRunJob]
+[Config(typeof(SteadyConfig))]
 public class SaveBenchmarks
 {
     private Texture2D painting = null!;

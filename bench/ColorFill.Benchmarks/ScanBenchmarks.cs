@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using ColorFill.Benchmarks.Literal;
@@ -9,10 +10,9 @@ namespace ColorFill.Benchmarks;
 
 /// <summary>
 /// Scan and palette build of a 2048 × 2048 coded picture (324 or 5,184 regions): the game's scanner, the
-/// literal algorithm, and the floor of one pass that only sums the pixels.
+/// literal algorithm, and the floor of one vectorised pass that only sums the pixels.
 /// </summary>
-[MemoryDiagnoser]
-[ShortRunJob]
+[Config(typeof(SteadyConfig))]
 public class ScanBenchmarks
 {
     private readonly PictureScanner scanner = new();
@@ -51,11 +51,21 @@ public class ScanBenchmarks
         return packs.Count;
     }
 
+    /// <summary>The yardstick: one vectorised pass that only adds up the packed pixels, as fast as a pass over them goes.</summary>
     [Benchmark]
     public ulong SumOfPixels()
     {
-        var sum = 0UL;
-        foreach (var pixel in MemoryMarshal.Cast<Color32, uint>(picture.Pixels))
+        var pixels = MemoryMarshal.Cast<Color32, uint>(picture.Pixels);
+        var vectors = MemoryMarshal.Cast<uint, Vector<uint>>(pixels);
+        var lanes = Vector<ulong>.Zero;
+        foreach (var vector in vectors)
+        {
+            Vector.Widen(vector, out var low, out var high);
+            lanes += low + high;
+        }
+
+        var sum = Vector.Sum(lanes);
+        foreach (var pixel in pixels[(vectors.Length * Vector<uint>.Count)..])
         {
             sum += pixel;
         }

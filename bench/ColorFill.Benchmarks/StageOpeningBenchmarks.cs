@@ -9,8 +9,7 @@ namespace ColorFill.Benchmarks;
 /// Opening a stage (a 2048 coded picture of 324 regions, its skin and a progress image) against decoding
 /// those three PNG files alone: everything the surface adds to the decoding is what this measures.
 /// </summary>
-[MemoryDiagnoser]
-[ShortRunJob]
+[Config(typeof(SteadyConfig))]
 public class StageOpeningBenchmarks
 {
     private BenchScene scene = null!;

@@ -10,8 +10,7 @@ namespace ColorFill.Benchmarks;
 /// A tap that fills a region of 1,000,000 pixels (free-colour mode, so every tap fills), against writing one
 /// constant colour into the same pixels.
 /// </summary>
-[MemoryDiagnoser]
-[ShortRunJob]
+[Config(typeof(SteadyConfig))]
 public class TapBenchmarks
 {
     private const int Side = 1000;
