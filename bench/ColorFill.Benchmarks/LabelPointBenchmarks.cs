@@ -10,8 +10,7 @@ namespace ColorFill.Benchmarks;
 /// The label points of every region of a coded picture (1024 or 2048 on a side, 324 or 5,184 regions) beside
 /// the scan and palette build of the same picture, which opening a stage does anyway.
 /// </summary>
-[MemoryDiagnoser]
-[ShortRunJob]
+[Config(typeof(SteadyConfig))]
 public class LabelPointBenchmarks
 {
     private readonly PictureScanner scanner = new();

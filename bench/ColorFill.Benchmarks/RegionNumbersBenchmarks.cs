@@ -13,8 +13,7 @@ namespace ColorFill.Benchmarks;
 /// One frame of the play screen on a 2048 picture of 5,184 regions in 30 colours, none painted, at three zooms, with the
 /// numbers in the picture switched on against the same frame with them off (the baseline).
 /// </summary>
-[MemoryDiagnoser]
-[ShortRunJob]
+[Config(typeof(SteadyConfig))]
 public class RegionNumbersBenchmarks
 {
     private const int Entries = 30;
