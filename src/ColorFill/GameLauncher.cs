@@ -47,12 +47,14 @@ internal static class GameLauncher
             {
                 var screen = launch.Window ?? new WindowSize(GameSettings.DefaultWindowWidth, GameSettings.DefaultWindowHeight);
                 using var host = new HeadlessHost(engine, launch.FixedDeltaTime ?? (1f / 60f), screen.Width, screen.Height);
+                using var signals = QuitSignals.Listen(host.Runtime);
                 GameScene.Load(host.Runtime);
                 host.Run(settings);
             }
             else
             {
                 using var host = new RaylibHost(engine, launch.Window?.Width, launch.Window?.Height, launch.FixedDeltaTime);
+                using var signals = QuitSignals.Listen(host.Runtime);
                 GameScene.Load(host.Runtime);
                 host.Run(settings);
             }

@@ -37,8 +37,6 @@ public sealed class AutosaveKillTests : IDisposable
 
     private string DataRoot => Path.Combine(folder, "data");
 
-    private string LogFile => Path.Combine(DataRoot, "colorfill.log");
-
     [Fact]
     public void Killed_at_random_moments_the_game_leaves_only_whole_pictures_and_resumes_a_recent_painting()
     {
@@ -96,20 +94,12 @@ public sealed class AutosaveKillTests : IDisposable
         return path;
     }
 
-    private int MarksLogged() => File.Exists(LogFile) ? ReadShared(LogFile).Split('\n').Count(line => line.Contains(Mark, StringComparison.Ordinal)) : 0;
+    private int MarksLogged() => GameProcess.ReadLog(DataRoot).Split('\n').Count(line => line.Contains(Mark, StringComparison.Ordinal));
 
     private int PaintedPixels()
     {
         var path = Path.Combine(DataRoot, StageZero.ProgressImage);
         return File.Exists(path) ? Decode(path, "counting").Pixels.ToArray().Count(pixel => pixel.A != 0) : 0;
-    }
-
-    // The running game keeps the log open for writing.
-    private static string ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
     }
 
     private static Texture2D Decode(string path, string when)

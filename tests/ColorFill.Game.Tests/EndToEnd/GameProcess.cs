@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.EndToEnd;
@@ -54,10 +55,7 @@ internal static class GameProcess
     /// </summary>
     public static void PlayScriptAndKill(string scriptFile, string dataRoot, string workingDirectory, TimeSpan after, Func<bool> killSooner)
     {
-        using var process = Process.Start(StartInfo([DotnetHost, ProgramPath(), .. ScriptOptions(scriptFile, dataRoot), "--headless"], workingDirectory))!;
-        process.StandardInput.Close();
-        _ = process.StandardOutput.ReadToEndAsync();
-        _ = process.StandardError.ReadToEndAsync();
+        using var process = StartHeadless(scriptFile, dataRoot, workingDirectory);
         var clock = Stopwatch.StartNew();
         while (!process.WaitForExit(KillPoll))
         {
@@ -69,6 +67,59 @@ internal static class GameProcess
         }
 
         process.WaitForExit();
+    }
+
+    /// <summary>
+    /// Starts the script file headless on the data root as <see cref="PlayScript"/> does, asks the program to end
+    /// (SIGTERM, as a log-out does) as soon as <paramref name="askWhen"/> holds, and returns its exit code.
+    /// </summary>
+    public static int PlayScriptAndAskToEnd(string scriptFile, string dataRoot, string workingDirectory, Func<bool> askWhen)
+    {
+        using var process = StartHeadless(scriptFile, dataRoot, workingDirectory);
+        var clock = Stopwatch.StartNew();
+        while (!askWhen())
+        {
+            Assert.False(process.WaitForExit(KillPoll), "the game ended before it was asked to");
+            Assert.True(clock.Elapsed < ScriptTimeout, "the moment to ask the game to end never came");
+        }
+
+        Assert.Equal(0, SendSignal(process.Id, TerminateSignal));
+        if (!process.WaitForExit(ScriptTimeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not end when asked to");
+        }
+
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>The game's log in the data root so far, read while the game may still be writing it; empty before it exists.</summary>
+    public static string ReadLog(string dataRoot)
+    {
+        var path = Path.Combine(dataRoot, "colorfill.log");
+        if (!File.Exists(path))
+        {
+            return "";
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    private const int TerminateSignal = 15;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int processId, int signal);
+
+    private static Process StartHeadless(string scriptFile, string dataRoot, string workingDirectory)
+    {
+        var process = Process.Start(StartInfo([DotnetHost, ProgramPath(), .. ScriptOptions(scriptFile, dataRoot), "--headless"], workingDirectory))!;
+        process.StandardInput.Close();
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        return process;
     }
 
     /// <summary>

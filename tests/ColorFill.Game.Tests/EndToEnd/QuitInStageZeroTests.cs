@@ -2,14 +2,16 @@ using System.Globalization;
 using ColorFill.Engine.Application;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Frame;
+using ColorFill.Game.Paint;
 using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.EndToEnd;
 
 /// <summary>
 /// The real program paints a few colours of stage 0 and quits from the play screen without leaving it, a moment
-/// after its last fill (too soon for the background save): by the run's own end (as closing the window ends it)
-/// or by Escape answered Yes. The painting, last fill included, is saved, and a new start resumes it.
+/// after its last fill (too soon for the background save): by the run's own end (as closing the window ends it),
+/// by Escape answered Yes, or asked to end by the system (SIGTERM, as at a log-out). The painting, last fill
+/// included, is saved, and a new start resumes it.
 /// </summary>
 [Collection(nameof(QuitInStageZeroTests))]
 public sealed class QuitInStageZeroTests : IDisposable
@@ -20,8 +22,12 @@ public sealed class QuitInStageZeroTests : IDisposable
     private const double QuitSoonAfter = 0.1;
     private const double AnswerAfter = 0.5;
 
-    // What the game logs when the exit question is answered Yes.
+    // What the game logs when the exit question is answered Yes, and when the system asks it to end.
     private const string AnsweredYes = "application end";
+    private const string AskedToEnd = "asked to end (SIGTERM)";
+
+    // Logged when the script passes the moment to ask the game to end: the headless host has no picture to give, and says so.
+    private const string Mark = "shots/ask-to-end-now.png";
 
     private readonly string folder = TestPaths.NewTempFolder();
     private readonly StageZeroChecks checks = new();
@@ -30,6 +36,7 @@ public sealed class QuitInStageZeroTests : IDisposable
     {
         RunEnds,
         EscapeThenYes,
+        AskedToEnd,
     }
 
     public void Dispose() => Directory.Delete(folder, true);
@@ -39,6 +46,7 @@ public sealed class QuitInStageZeroTests : IDisposable
     [Theory]
     [InlineData(Quit.RunEnds)]
     [InlineData(Quit.EscapeThenYes)]
+    [InlineData(Quit.AskedToEnd)]
     public void Headless_quitting_in_the_play_screen_keeps_the_painting_up_to_the_last_fill(Quit quit) => QuitThenReopen(quit, inWindow: false);
 
     [SkippableFact]
@@ -53,19 +61,31 @@ public sealed class QuitInStageZeroTests : IDisposable
     {
         var painted = checks.Regions(StageZero.BeforeRestart);
 
-        GameProcess.PlayScript(WritePaintingThenQuit(quit), DataRoot, folder, inWindow);
+        var script = WritePaintingThenQuit(quit);
+        if (quit == Quit.AskedToEnd)
+        {
+            Assert.Equal(0, GameProcess.PlayScriptAndAskToEnd(script, DataRoot, folder, () => GameProcess.ReadLog(DataRoot).Contains(Mark, StringComparison.Ordinal)));
+        }
+        else
+        {
+            GameProcess.PlayScript(script, DataRoot, folder, inWindow);
+        }
 
         checks.AssertProgress(DataRoot, painted);
         StageZeroChecks.AssertThumbnailOfProgress(DataRoot);
-        var log = File.ReadAllText(Path.Combine(DataRoot, "colorfill.log"));
+        var log = GameProcess.ReadLog(DataRoot);
         Assert.Equal(quit == Quit.EscapeThenYes, log.Contains(AnsweredYes, StringComparison.Ordinal));
+        Assert.Equal(quit == Quit.AskedToEnd, log.Contains(AskedToEnd, StringComparison.Ordinal));
 
         // A new start resumes it: stage 0 opens with that painting, gets one more colour and is left.
         GameProcess.PlayScript(StageZeroScripts.Reopen, DataRoot, Directory.CreateDirectory(Path.Combine(folder, "reopened")).FullName, inWindow);
         checks.AssertProgress(DataRoot, checks.Regions(StageZero.BeforeRestart, StageZero.AfterRestart));
     }
 
-    /// <summary>The resume script up to its leaving of the stage, then the quit instead of the back button.</summary>
+    /// <summary>
+    /// The resume script up to its leaving of the stage, then the quit instead of the back button; a run to be
+    /// asked to end logs a mark at that moment instead, then idles past the autosave delay.
+    /// </summary>
     private string WritePaintingThenQuit(Quit quit)
     {
         var lines = File.ReadAllLines(StageZeroScripts.PathOf(StageZeroScripts.Resume))
@@ -78,6 +98,11 @@ public sealed class QuitInStageZeroTests : IDisposable
             var yes = YesButtonPoint();
             lines.Add(Line(quitAt, "key escape"));
             lines.Add(Line(quitAt + AnswerAfter, string.Create(CultureInfo.InvariantCulture, $"tap {yes.X:0.###} {yes.Y:0.###}")));
+        }
+        else if (quit == Quit.AskedToEnd)
+        {
+            lines.Add(Line(quitAt, $"screenshot {Mark}"));
+            lines.Add(Line(quitAt + (10 * ClickImage.AutosaveDelay), "move 10 10"));
         }
         else
         {
