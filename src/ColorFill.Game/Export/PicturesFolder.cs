@@ -1,3 +1,6 @@
+using ColorFill.Engine.Application;
+using ColorFill.Engine.Frames;
+
 namespace ColorFill.Game.Export;
 
 /// <summary>
@@ -7,6 +10,9 @@ namespace ColorFill.Game.Export;
 public static class PicturesFolder
 {
     private const string Key = "XDG_PICTURES_DIR=";
+
+    /// <summary>The desktop's file is a few hundred bytes; anything far larger is not it.</summary>
+    private const long MaxFileBytes = 64 * 1024;
 
     public static string Find()
     {
@@ -22,10 +28,12 @@ public static class PicturesFolder
         string[] lines;
         try
         {
-            lines = File.Exists(path) ? File.ReadAllLines(path) : [];
+            // Read as a regular file only: a pipe in its place would otherwise hold the export forever.
+            lines = Path.Exists(path) ? RegularFile.ReadAllText(path, MaxFileBytes).ReplaceLineEndings("\n").Split('\n') : [];
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            Log.Warning($"{path} cannot be read, the pictures folder is the default one: {error.Message}");
             return null;
         }
 

@@ -20,17 +20,40 @@ public static class ImportedStageTable
 
     private const string NextKey = "next";
 
+    /// <summary>Far above any real table (a line is a few dozen bytes), and small enough to read at once.</summary>
+    private const long MaxFileBytes = 1024 * 1024;
+
     public static string FolderPath(string dataRoot) => Path.Combine(dataRoot, ImportedStage.Folder);
 
     public static string FilePath(string dataRoot) => Path.Combine(FolderPath(dataRoot), FileName);
 
-    /// <summary>The imported stages; a damaged line is skipped with a log line, a missing table is an empty one.</summary>
-    public static IReadOnlyList<ImportedStage> Read(string dataRoot) => Load(dataRoot).Stages;
+    /// <summary>
+    /// The imported stages; a damaged line is skipped with a log line, a missing table is an empty one, and so is
+    /// one that cannot be read (with a log line), which is left as it is.
+    /// </summary>
+    public static IReadOnlyList<ImportedStage> Read(string dataRoot)
+    {
+        try
+        {
+            return Load(dataRoot).Stages;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{FilePath(dataRoot)} cannot be read, no imported stage is listed: {error.Message}");
+            return [];
+        }
+    }
+
+    /// <summary>
+    /// The imported stages before a change to the table; a table that is there but cannot be read refuses the
+    /// change, because writing the table anew would lose the stages it lists.
+    /// </summary>
+    public static IReadOnlyList<ImportedStage> ReadBeforeChange(string dataRoot) => LoadBeforeChange(dataRoot).Stages;
 
     /// <summary>Adds a stage under a fresh index and returns it.</summary>
     public static ImportedStage Add(string dataRoot, string name)
     {
-        var (next, stages) = Load(dataRoot);
+        var (next, stages) = LoadBeforeChange(dataRoot);
         var stage = new ImportedStage(next, name);
         Save(dataRoot, next + 1, [.. stages, stage]);
         return stage;
@@ -39,21 +62,34 @@ public static class ImportedStageTable
     /// <summary>Removes the stage's line; its index stays used.</summary>
     public static void Remove(string dataRoot, int index)
     {
-        var (next, stages) = Load(dataRoot);
+        var (next, stages) = LoadBeforeChange(dataRoot);
         Save(dataRoot, next, stages.Where(stage => stage.Index != index).ToList());
     }
 
+    private static (int Next, List<ImportedStage> Stages) LoadBeforeChange(string dataRoot)
+    {
+        try
+        {
+            return Load(dataRoot);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new ImportRefusedException($"{FilePath(dataRoot)} cannot be read, so it is not written over: {error.Message}");
+        }
+    }
+
+    /// <summary>Reads the table through <see cref="RegularFile"/>: a folder, a pipe or a device in its place is refused, never waited on.</summary>
     private static (int Next, List<ImportedStage> Stages) Load(string dataRoot)
     {
         var path = FilePath(dataRoot);
         var stages = new List<ImportedStage>();
         var next = FirstIndex;
-        if (!File.Exists(path))
+        if (!Path.Exists(path))
         {
             return (next, stages);
         }
 
-        foreach (var line in File.ReadAllLines(path))
+        foreach (var line in RegularFile.ReadAllText(path, MaxFileBytes).ReplaceLineEndings("\n").Split('\n'))
         {
             var fields = line.Split('|');
             if (fields.Length == 2 && fields[0] == NextKey && int.TryParse(fields[1], NumberStyles.None, CultureInfo.InvariantCulture, out var stored))

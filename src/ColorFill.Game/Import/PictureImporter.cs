@@ -45,7 +45,7 @@ public static class PictureImporter
 
         clock.Restart();
         var folder = ImportedStageTable.FolderPath(dataRoot);
-        var taken = ImportedStageTable.Read(dataRoot).Select(stage => stage.Name)
+        var taken = ImportedStageTable.ReadBeforeChange(dataRoot).Select(stage => stage.Name)
             .Concat(Directory.Exists(folder) ? Directory.GetFiles(folder).Select(Path.GetFileNameWithoutExtension).OfType<string>() : []);
         var name = ImportNames.Unique(ImportNames.Clean(request.Name ?? Path.GetFileNameWithoutExtension(request.PicturePath)), taken);
         var files = new ImportedStage(0, name).FileNames.Select(file => Path.Combine(folder, file)).ToArray();

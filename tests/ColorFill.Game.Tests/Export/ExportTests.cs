@@ -99,6 +99,18 @@ public sealed class ExportTests : IDisposable
         Assert.Equal(expected.StartsWith('~') ? home + expected[1..] : expected, PicturesFolder.Find());
     }
 
+    [Theory]
+    [InlineData(BadInput.SpecialFile.Fifo)]
+    [InlineData(BadInput.SpecialFile.Folder)]
+    public void A_user_dirs_that_is_not_a_file_gives_home_pictures_without_waiting(string kind)
+    {
+        var config = Path.Combine(folder, "config", "user-dirs.dirs");
+        File.Delete(config);
+        Assert.True(BadInput.SpecialFile.TryMake(config, kind));
+
+        Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures"), PicturesFolder.Find());
+    }
+
     [Fact]
     public void Export_picture_on_the_pause_window_writes_the_painting_on_screen_and_names_it_in_a_notice()
     {
