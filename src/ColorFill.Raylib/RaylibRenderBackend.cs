@@ -20,6 +20,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
 {
     // Glyphs are rasterised this tall and scaled down (trilinear) to the size asked for.
     private const int FontBaseSize = 64;
+    private const int GlyphPadding = 4;
 
     private readonly List<Rect> clips = [];
     private Color32[] scratch = [];
@@ -266,24 +267,59 @@ public sealed class RaylibRenderBackend : IRenderBackend
                 Rl.UnloadFont(Font);
             }
 
-            var codepoints = Codepoints.Order().ToArray();
-            var font = Rl.LoadFontEx(asset.FilePath, FontBaseSize, codepoints, codepoints.Length);
-            var fallback = Rl.GetFontDefault();
-            if (font.Texture.Id == 0 || font.Texture.Id == fallback.Texture.Id)
+            if (Rasterise(asset.FilePath, [.. Codepoints.Order()]) is not { } font)
             {
                 Log.Warning($"cannot load the font \"{asset.Name}\" from {asset.FilePath}; text uses raylib's built-in font");
-                Font = fallback;
+                Font = Rl.GetFontDefault();
                 Failed = true;
                 Loaded = false;
                 return;
             }
 
-            var atlas = font.Texture;
-            Rl.GenTextureMipmaps(ref atlas);
-            Rl.SetTextureFilter(atlas, Raylib_cs.TextureFilter.Trilinear);
-            font.Texture = atlas;
             Font = font;
             Loaded = true;
+        }
+
+        // As raylib's own font loading does, but the atlas's smaller sizes are made here before the upload: asked of
+        // the display, they cost a software renderer a tenth of a second for its first font.
+        private static unsafe RlFont? Rasterise(string path, int[] codepoints)
+        {
+            byte[] file;
+            try
+            {
+                file = File.ReadAllBytes(path);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+
+            Raylib_cs.GlyphInfo* glyphs;
+            fixed (byte* data = file)
+            fixed (int* points = codepoints)
+            {
+                glyphs = Rl.LoadFontData(data, file.Length, FontBaseSize, points, codepoints.Length, Raylib_cs.FontType.Default);
+            }
+
+            if (glyphs is null)
+            {
+                return null;
+            }
+
+            RlRectangle* recs;
+            var atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, FontBaseSize, GlyphPadding, 0);
+            var channels = Rl.GetPixelDataSize(1, 1, atlas.Format);
+            var chain = MipmapChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * channels), atlas.Width, atlas.Height, channels);
+            RlTexture texture;
+            fixed (byte* levels = chain)
+            {
+                var image = atlas with { Data = levels, Mipmaps = MipmapChain.LevelCount(atlas.Width, atlas.Height) };
+                texture = Rl.LoadTextureFromImage(image);
+            }
+
+            Rl.UnloadImage(atlas);
+            Rl.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
+            return new RlFont { BaseSize = FontBaseSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
         }
     }
 }
