@@ -10,6 +10,9 @@ public sealed class HeadlessRenderBackend(Vector2 screenSize) : IRenderBackend
 
     public int Uploads { get; private set; }
 
+    /// <summary>Pixels sent by all uploads so far, each upload counting its rectangle.</summary>
+    public long UploadedPixels { get; private set; }
+
     public int Frames { get; private set; }
 
     public int DrawCalls { get; private set; }
@@ -21,6 +24,7 @@ public sealed class HeadlessRenderBackend(Vector2 screenSize) : IRenderBackend
     {
         texture.NativeHandle ??= this;
         Uploads++;
+        UploadedPixels += (long)area.Width * area.Height;
     }
 
     public void ReleaseTexture(Texture2D texture)

@@ -11,6 +11,12 @@ public static class Assets
     /// <summary>Names that begin with "<paramref name="prefix"/>/" are looked up in <paramref name="folder"/> (see <see cref="ResourceStore.Mount"/>).</summary>
     public static void Mount(string prefix, string folder) => EngineRuntime.Current.Resources.Mount(prefix, folder);
 
-    /// <summary>Releases every loaded asset that nothing in the scene refers to.</summary>
+    /// <summary>Releases every loaded asset that nothing in the scene refers to, and collects the freed memory.</summary>
     public static void UnloadUnused() => EngineRuntime.Current.Resources.UnloadUnused(EngineRuntime.Current.Scene);
+
+    /// <summary>Releases every loaded asset that nothing in the scene refers to; <see cref="CollectFreedMemory"/> gives its memory back.</summary>
+    public static void ReleaseUnused() => EngineRuntime.Current.Resources.ReleaseUnused(EngineRuntime.Current.Scene);
+
+    /// <summary>Collects the memory of released assets now (a full, compacting collection).</summary>
+    public static void CollectFreedMemory() => ResourceStore.CollectFreedMemory();
 }

@@ -28,6 +28,7 @@ public sealed class ResourceStore
     };
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> ValueCollections = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
     private readonly Dictionary<(string Name, Type Type), object> loaded = [];
     private readonly HashSet<string> reportedMissing = [];
     private readonly Dictionary<string, string> mounts = new(StringComparer.Ordinal);
@@ -137,30 +138,54 @@ public sealed class ResourceStore
     /// <summary>Releases every loaded asset that no component of the scene refers to (textures are destroyed) and collects the freed memory.</summary>
     public int UnloadUnused(Scene scene)
     {
+        var released = ReleaseUnused(scene);
+        CollectFreedMemory();
+        return released;
+    }
+
+    /// <summary>Releases every loaded asset that no component of the scene refers to (textures are destroyed); the memory is collected later.</summary>
+    public int ReleaseUnused(Scene scene)
+    {
         var referenced = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var visited = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var pending = new Stack<object>();
         foreach (var node in scene.AllObjects())
         {
             foreach (var component in node.Components)
             {
-                CollectReferences(component, referenced);
+                CollectReferences(component, referenced, visited, pending);
             }
         }
 
-        var unused = loaded.Where(entry => !referenced.Contains(entry.Value)).ToArray();
-        foreach (var (key, asset) in unused)
+        var unused = new List<(string Name, Type Type)>();
+        foreach (var (key, asset) in loaded)
         {
-            loaded.Remove(key);
-            if (asset is Texture2D texture && !referenced.Contains(texture))
+            if (!referenced.Contains(asset))
+            {
+                unused.Add(key);
+            }
+        }
+
+        foreach (var key in unused)
+        {
+            loaded.Remove(key, out var asset);
+            if (asset is Texture2D texture)
             {
                 texture.Destroy();
             }
         }
 
-        // Picture textures are large objects; give their memory back now, at a moment the player is
-        // leaving a stage anyway, instead of letting every opened stage grow the heap.
+        return unused.Count;
+    }
+
+    /// <summary>
+    /// Gives the memory of released pictures back now. Picture textures are large objects: collected at a
+    /// moment the player is leaving or opening a stage anyway, they do not let every opened stage grow the heap.
+    /// </summary>
+    public static void CollectFreedMemory()
+    {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
-        return unused.Length;
     }
 
     // Content is read whole: a FIFO, a device or a huge file in the assets folder or a mounted one (the player's own
@@ -205,11 +230,10 @@ public sealed class ResourceStore
     }
 
     // Walks plain data objects too (records held in lists, say), but not into other components or
-    // objects, which the scene walk visits anyway, and not into arrays of values such as pixels.
-    private static void CollectReferences(object owner, HashSet<object> referenced)
+    // objects, which the scene walk visits anyway, and not into arrays of values such as pixels. What one
+    // component's walk has seen (shared tables, say) is not walked again for the next.
+    private static void CollectReferences(object owner, HashSet<object> referenced, HashSet<object> visited, Stack<object> pending)
     {
-        var visited = new HashSet<object>(ReferenceEqualityComparer.Instance);
-        var pending = new Stack<object>();
         pending.Push(owner);
         while (pending.Count > 0)
         {
@@ -219,18 +243,25 @@ public sealed class ResourceStore
                 continue;
             }
 
-            for (var type = current.GetType(); type is not null && type != typeof(Component) && type != typeof(object); type = type.BaseType)
+            foreach (var field in ReferenceFields(current.GetType()))
             {
-                foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (!field.FieldType.IsValueType)
-                    {
-                        Visit(field.GetValue(current), referenced, pending);
-                    }
-                }
+                Visit(field.GetValue(current), referenced, pending);
             }
         }
     }
+
+    // The instance fields of reference type that a type and its bases below Component declare, found once per type.
+    private static FieldInfo[] ReferenceFields(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var current = t; current is not null && current != typeof(Component) && current != typeof(object); current = current.BaseType)
+        {
+            fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(field => !field.FieldType.IsValueType));
+        }
+
+        return [.. fields];
+    });
 
     private static void Visit(object? value, HashSet<object> referenced, Stack<object> pending)
     {

@@ -14,6 +14,9 @@ public sealed class Stage : Component
 {
     public const string TitleMusic = "031019canonindchillarrange";
 
+    /// <summary>Seconds the stage introduction shows at least before the play screen.</summary>
+    public const float ReadyWait = 0.15f;
+
     public GAMEROOMSTATE m_RoomState = GAMEROOMSTATE.NONE;
     public bool m_FSMStartDelay;
     public bool m_StateChangeOnceAction;
@@ -130,9 +133,18 @@ public sealed class Stage : Component
                 Reset();
                 var work = TakeOpening(m_CurSST!);
                 Main.m_StageLevelWindow.OpenWindow();
-                yield return new WaitForSeconds(0.15f);
-                yield return work;
-                Main.m_StageWindow.m_ClickImage.InitImage(work.Result);
+                var shownUntil = EngineRuntime.Current.Clock.Time + ReadyWait;
+
+                // The opening's slow pieces take a frame each from the next one on, while the introduction
+                // covers the screen; it still shows for at least the whole wait.
+                yield return null;
+                yield return Main.m_StageWindow.m_ClickImage.OpenImage(work);
+                var left = shownUntil - EngineRuntime.Current.Clock.Time;
+                if (left > 0)
+                {
+                    yield return new WaitForSeconds((float)left);
+                }
+
                 Main.m_StageLevelWindow.CloseWindow();
                 SetState(GAMEROOMSTATE.PLAYING);
                 break;

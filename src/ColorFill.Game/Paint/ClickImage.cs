@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -91,32 +92,62 @@ public sealed partial class ClickImage : Component
     }
 
     /// <summary>
-    /// Puts a prepared stage on show, on the main thread: lets go of the last stage, gives the layers their
-    /// sprites, resets the camera, clears the mask, uploads the painting and the mask, and has the play
-    /// screen rebuild its colour list.
+    /// Puts a prepared stage on show at once, on the main thread: lets go of the last stage, releases the
+    /// assets nothing uses any more and collects their memory, then runs every step of <see cref="ShowImage"/>.
     /// </summary>
     public void InitImage(PreparedStage _Prepared)
     {
-        // The lists hold no assets, and the release below walks every field it can reach, so they go first.
-        m_SameColorCell.Clear();
-        m_SameColorPack.Clear();
-        m_UndoList.Clear();
-        m_LabelPoints.Forget();
-        ForgetPainting();
         LetGoOfStage();
         Assets.UnloadUnused();
+        var steps = ShowImage(_Prepared);
+        while (steps.MoveNext())
+        {
+        }
+    }
+
+    /// <summary>
+    /// Opens a stage over several frames, for the room to run while the stage introduction covers the screen,
+    /// so that no frame stalls: the last stage is let go of and the unused assets are released, the freed
+    /// memory is collected the next frame, and once the workers are done the steps of <see cref="ShowImage"/>
+    /// follow a frame apart.
+    /// </summary>
+    public IEnumerator OpenImage(Task<PreparedStage> _Work)
+    {
+        LetGoOfStage();
+        Assets.ReleaseUnused();
+        yield return null;
+        Assets.CollectFreedMemory();
+        yield return null;
+        yield return _Work;
+        yield return ShowImage(_Work.Result);
+    }
+
+    /// <summary>
+    /// Puts a prepared stage on show in three steps (the caller may let a frame pass between them): the coded
+    /// picture goes to the display, then the painting, then the layers get their sprites, the camera is reset,
+    /// the mask is cleared and sent, and the play screen rebuilds its colour list. A texture's first upload
+    /// makes its copy on the display, the slow part, so each has a frame of its own; and the layers get the
+    /// new textures only once those are on the display, or a layer drawn meanwhile would send them at once.
+    /// </summary>
+    private IEnumerator ShowImage(PreparedStage _Prepared)
+    {
         if (_Prepared.Problem is { } problem)
         {
             Log.Error($"stage {_Prepared.Row.m_iIndex} (\"{_Prepared.Row.m_OriImageFileName}\") cannot be painted: {problem}; its picture stays empty");
             ResetMaskImage();
             Main.m_StageWindow.UpdateColorList();
-            return;
+            yield break;
         }
 
+        _Prepared.Picture!.Apply();
+        yield return null;
+        _Prepared.Result!.Apply();
+        yield return null;
+
         m_LoadImage |= _Prepared.WasHalfSize;
-        m_Picture = _Prepared.Picture!;
+        m_Picture = _Prepared.Picture;
         m_SkinTexture = _Prepared.Skin!;
-        m_ResultTexture = _Prepared.Result!;
+        m_ResultTexture = _Prepared.Result;
         var coded = new Sprite(m_Picture, new Rect(0, 0, CodedPicture.Size, CodedPicture.Size), CentrePivot, PixelsPerUnit);
         m_OriSpriteRenderer!.Sprite = coded;
         m_ResultSpriteRenderer!.Sprite = new Sprite(m_ResultTexture, coded.Rect, CentrePivot, PixelsPerUnit);
@@ -138,7 +169,6 @@ public sealed partial class ClickImage : Component
         m_SameColorCell.AddRange(_Prepared.Cells);
         m_SameColorPack.AddRange(_Prepared.Packs);
         m_LabelPoints.Start(m_SameColorCell, m_Picture.Width, m_Picture.Height);
-        m_ResultTexture.Apply();
         mask?.Apply();
         Main.m_StageWindow.UpdateColorList();
     }
@@ -197,12 +227,18 @@ public sealed partial class ClickImage : Component
         Log.Info(label + ((float)Stopwatch.GetElapsedTime(start).TotalSeconds).ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
-    /// Lets go of the previous stage's textures: the picture and the skin were decoded for this surface
-    /// alone; a result texture that the play screen did not destroy (the next stage was opened from the
-    /// result window) would stay in memory.
+    /// Lets go of the previous stage: its lists are emptied (they hold no assets, and the release of unused
+    /// assets that follows walks every field it can reach), the painting's bookkeeping starts anew, and its
+    /// textures are destroyed: the picture and the skin were decoded for this surface alone; a result texture
+    /// that the play screen did not destroy (the next stage was opened from the result window) would stay in memory.
     /// </summary>
     private void LetGoOfStage()
     {
+        m_SameColorCell.Clear();
+        m_SameColorPack.Clear();
+        m_UndoList.Clear();
+        m_LabelPoints.Forget();
+        ForgetPainting();
         m_Picture?.Destroy();
         m_Picture = null;
         m_SkinTexture?.Destroy();

@@ -1,6 +1,8 @@
+using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Scenes;
 using ColorFill.Game.Data;
 using ColorFill.Game.Frame;
+using ColorFill.Game.Paint;
 using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.Frame;
@@ -111,6 +113,36 @@ public sealed class StageTests : IDisposable
         Assert.Equal(GAMEROOMSTATE.PLAYING, game.RoomState);
         Assert.False(Main.m_StageLevelWindow.m_isVisible);
         Assert.True(Main.m_StageWindow.m_isVisible); // the dispatch at the end of the same frame
+    }
+
+    [Fact]
+    public void Ready_sends_the_stage_pictures_to_the_display_one_a_frame_before_the_play_screen_shows()
+    {
+        const long picture = CodedPicture.Size * CodedPicture.Size;
+        StartUp();
+        Stage.m_CurSST = Stage.GetCurStage();
+        Stage.SetState(GAMEROOMSTATE.READY);
+        var display = game.Host.Render;
+        var sentPerFrame = new List<long>();
+        for (var frame = 0; frame < 60 && !Main.m_StageWindow.m_isVisible; frame++)
+        {
+            var before = display.UploadedPixels;
+            game.Step();
+            sentPerFrame.Add(display.UploadedPixels - before);
+        }
+
+        // The coded picture, the painting and the mask (all but its bottom row) were sent, none in the same frame as another.
+        Assert.Equal(10, sentPerFrame.Count);
+        Assert.InRange(sentPerFrame.Sum(), (3 * picture) - CodedPicture.Size, 4 * picture);
+        Assert.All(sentPerFrame, sent => Assert.InRange(sent, 0, picture));
+        var surface = Main.m_StageWindow.m_ClickImage;
+        Texture2D[] layers = [.. new[] { surface.m_OriSpriteRenderer, surface.m_MaskSpriteRenderer, surface.m_ResultSpriteRenderer }.Select(layer => layer!.Sprite!.Texture)];
+        Assert.All(layers, texture => Assert.NotNull(texture.NativeHandle));
+
+        // The play screen's first frame draws the layers as they are on the display already.
+        var uploads = layers.Select(texture => texture.UploadCount).ToArray();
+        game.Step();
+        Assert.Equal(uploads, layers.Select(texture => texture.UploadCount));
     }
 
     [Fact]
