@@ -9,7 +9,8 @@ namespace ColorFill.Benchmarks;
 internal static class Program
 {
     /// <summary>
-    /// Runs the benchmarks (BenchmarkDotNet's arguments), or one of three helpers: "png-sizes" prints the file
+    /// Runs the benchmarks (BenchmarkDotNet's arguments), "window [ROUNDS] [--game PROGRAM]" (the game in its
+    /// window against a bare raylib window; see bench/README.md), or one of three helpers: "png-sizes" prints the file
     /// sizes of each encoder on the benchmark painting; "write-picture FILE [GRID [ENTRIES]]" writes a coded
     /// picture of GRID × GRID regions (18 by default), two per palette entry or dealt round ENTRIES entries, and
     /// "write-photo FILE" the 12-megapixel JPEG photo of the import benchmark, for whole-process measurements.
@@ -21,8 +22,8 @@ internal static class Program
             case ["png-sizes"]:
                 PrintSizes();
                 return 0;
-            case ["window", ..]:
-                return WindowBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10);
+            case ["window", .. var options]:
+                return RunWindow(options);
             case ["bare-window", var log, var seconds]:
                 BareWindow.Run(log, double.Parse(seconds, CultureInfo.InvariantCulture));
                 return 0;
@@ -38,6 +39,21 @@ internal static class Program
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;
         }
+    }
+
+    // window [ROUNDS] [--game PROGRAM]: ten rounds of the published game unless told otherwise.
+    private static int RunWindow(string[] options)
+    {
+        var at = Array.IndexOf(options, "--game");
+        if (at == options.Length - 1)
+        {
+            Console.Error.WriteLine("window: --game needs the program to play");
+            return 2;
+        }
+
+        var game = at >= 0 && at + 1 < options.Length ? Path.GetFullPath(options[at + 1]) : null;
+        string[] rest = at >= 0 ? [.. options[..at], .. options[Math.Min(options.Length, at + 2)..]] : options;
+        return WindowBench.Run(rest.Length > 0 ? int.Parse(rest[0], CultureInfo.InvariantCulture) : 10, game);
     }
 
     private static void PrintSizes()

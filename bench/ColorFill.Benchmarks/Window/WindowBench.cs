@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace ColorFill.Benchmarks.Window;
 
@@ -20,15 +21,20 @@ internal static class WindowBench
     private const double StillFrom = 15.0, StillTo = 18.0, ZoomIn = 18.2, PanFrom = 18.5, PanTo = 21.5, Quit = 21.8;
     private const double BareFrom = 1.0, BareTo = 4.0;
 
-    public static int Run(int rounds)
+    /// <summary>
+    /// Plays the given program, or else the release build a player installs: published here from the source tree
+    /// into the run's own folder, self-contained and ReadyToRun as `dotnet publish` makes it.
+    /// </summary>
+    public static int Run(int rounds, string? program)
     {
-        var game = GameProgram();
         var folder = Directory.CreateTempSubdirectory("colorfill-window-bench-").FullName;
         var script = Path.Combine(folder, "round.script");
         File.WriteAllText(script, Script());
         var results = new List<Round>();
         try
         {
+            var game = program ?? Publish(Path.Combine(folder, "game"));
+            Console.Error.WriteLine($"game: {game}");
             for (var round = 1; round <= rounds; round++)
             {
                 var bareLog = Path.Combine(folder, $"bare-{round}.log");
@@ -113,7 +119,9 @@ internal static class WindowBench
         return string.Join('\n', lines) + "\n";
     }
 
-    private static void Launch(string program, string[] arguments)
+    private static void Launch(string program, string[] arguments) => Launch(program, arguments, TimeSpan.FromMinutes(2));
+
+    private static void Launch(string program, string[] arguments, TimeSpan longest)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in arguments)
@@ -124,10 +132,10 @@ internal static class WindowBench
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {program}");
         var errors = process.StandardError.ReadToEndAsync();
         process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!process.WaitForExit(longest))
         {
             process.Kill(true);
-            throw new TimeoutException($"{program} ran for two minutes");
+            throw new TimeoutException($"{program} ran for {longest.TotalMinutes} minutes");
         }
 
         if (process.ExitCode != 0)
@@ -136,19 +144,21 @@ internal static class WindowBench
         }
     }
 
-    /// <summary>The game's Release build beside this repository's benchmarks.</summary>
-    private static string GameProgram()
+    /// <summary>Publishes the game of the source tree these benchmarks were built in into the folder; its program's path.</summary>
+    private static string Publish(string output)
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
-            var program = Path.Combine(folder.FullName, "src", "ColorFill", "bin", "Release", "net10.0", "colorfill");
-            if (File.Exists(program))
+            var project = Path.Combine(folder.FullName, "src", "ColorFill", "ColorFill.csproj");
+            if (File.Exists(project))
             {
-                return program;
+                Console.Error.WriteLine($"publishing {project} to {output}");
+                Launch("dotnet", ["publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "-o", output, "-nologo", "-v", "quiet"], TimeSpan.FromMinutes(10));
+                return Path.Combine(output, "colorfill");
             }
         }
 
-        throw new FileNotFoundException("no Release build of the game; run `dotnet build -c Release src/ColorFill` first");
+        throw new FileNotFoundException("the game's project src/ColorFill is not above this benchmark program; name a build with --game PROGRAM");
     }
 
     private static string Format(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
