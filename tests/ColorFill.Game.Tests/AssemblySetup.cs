@@ -1,4 +1,4 @@
-// The tests that run a game in this process share the game's static registry: they are one collection, run one
-// at a time (GameHarness also gives a game a turn of its own). The classes that mostly run the program as a
-// process of its own are collections of their own ([Collection(nameof(...))]) and run beside them.
-[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]
+// Every test class is a collection of its own, and the collections run side by side: the engine keeps its state
+// and the game its registry per engine, so each test's game is its own. The tests of one class run one at a time
+// (a class may share files or settings of its own among its tests, as ExportTests shares XDG_CONFIG_HOME).
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

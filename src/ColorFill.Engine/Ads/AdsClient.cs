@@ -13,60 +13,38 @@ public static class AdsClient
     /// <summary>The test device id that stands for simulators; the desktop counts as one.</summary>
     public const string SimulatorDeviceId = "SIMULATOR";
 
-    private static readonly Lock Gate = new();
+    private static readonly Random UnsetDraws = new(1);
     private static readonly NotificationChain Notifications = new();
-    private static AdsSettings? overridden;
-    private static (EngineRuntime Runtime, AdsSettings Settings)? loaded;
-    private static Random fillDraws = new(1);
+    private static readonly AsyncLocal<Drawn?> Overridden = new();
+    private static readonly EngineLocal<Drawn> Loaded = new();
 
     /// <summary>
-    /// The settings: those assigned here (tests), otherwise the running engine's settings file, read once per
-    /// engine. Assigning null goes back to the file. The fill draws restart from the seed whenever the
-    /// settings change.
+    /// The settings: those assigned here (tests; they hold for the flow of execution that assigned them and the
+    /// engines and workers started from it), otherwise the running engine's settings file, read once per engine.
+    /// Assigning null goes back to the file. The fill draws restart from the seed whenever the settings change.
     /// </summary>
     [AllowNull]
     public static AdsSettings Settings
     {
-        get
-        {
-            lock (Gate)
-            {
-                if (overridden is not null)
-                {
-                    return overridden;
-                }
-
-                var runtime = EngineRuntime.CurrentOrNull;
-                if (runtime is null)
-                {
-                    return new AdsSettings();
-                }
-
-                if (loaded?.Runtime != runtime)
-                {
-                    var settings = AdsSettings.Load();
-                    loaded = (runtime, settings);
-                    fillDraws = new Random(settings.FillSeed);
-                }
-
-                return loaded.Value.Settings;
-            }
-        }
-
-        set
-        {
-            lock (Gate)
-            {
-                overridden = value;
-                loaded = null;
-                fillDraws = new Random(value?.FillSeed ?? 1);
-            }
-        }
+        get => Current?.Settings ?? new AdsSettings();
+        set => Overridden.Value = value is null ? null : new Drawn(value);
     }
 
-    public static bool IOSAppPauseOnBackground { get; private set; }
+    private static readonly EngineLocal<bool> PausesOnBackground = new();
+    private static readonly EngineLocal<RequestConfiguration> Configuration = new();
 
-    public static RequestConfiguration RequestConfiguration { get; private set; } = new();
+    public static bool IOSAppPauseOnBackground
+    {
+        get => PausesOnBackground.Value;
+        private set => PausesOnBackground.Value = value;
+    }
+
+    /// <summary>The request configuration of the running engine's game (tests run games side by side).</summary>
+    public static RequestConfiguration RequestConfiguration
+    {
+        get => Configuration.GetOrCreate(() => new());
+        private set => Configuration.Value = value;
+    }
 
     /// <summary>Adverts are test adverts when the request configuration names simulators.</summary>
     internal static bool ServesTestAds => RequestConfiguration.TestDeviceIds.Contains(SimulatorDeviceId);
@@ -89,9 +67,31 @@ public static class AdsClient
     /// <summary>Whether the next load is filled, drawn in the order loads are asked for.</summary>
     internal static bool DrawFill(double fillRate)
     {
-        lock (Gate)
+        var draws = Current?.Draws ?? UnsetDraws;
+        lock (draws)
         {
-            return fillDraws.NextDouble() < fillRate;
+            return draws.NextDouble() < fillRate;
         }
+    }
+
+    // The settings in force and their fill draws; null without an engine or assigned settings.
+    private static Drawn? Current
+    {
+        get
+        {
+            if (Overridden.Value is { } assigned)
+            {
+                return assigned;
+            }
+
+            return EngineRuntime.CurrentOrNull is null ? null : Loaded.GetOrCreate(() => new Drawn(AdsSettings.Load()));
+        }
+    }
+
+    private sealed class Drawn(AdsSettings settings)
+    {
+        public AdsSettings Settings { get; } = settings;
+
+        public Random Draws { get; } = new(settings.FillSeed);
     }
 }

@@ -63,6 +63,9 @@ public sealed class EngineRuntime : IDisposable
 
     public IRenderBackend Render { get; }
 
+    /// <summary>The values of <see cref="EngineLocal{T}"/> that this engine holds.</summary>
+    internal ConcurrentDictionary<object, object?> Locals { get; } = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Decides which frames reach the display.</summary>
     public FrameDemand Frames { get; } = new();
 

@@ -13,8 +13,14 @@ public static class Gallery
 {
     private const string DefaultFolder = "NGallery";
 
-    /// <summary>Whether the platform grants the storage write permission (granted on the desktop; tests refuse it).</summary>
-    public static bool WritePermissionGranted { get; set; } = true;
+    private static readonly EngineLocal<bool> Refused = new();
+
+    /// <summary>Whether the platform grants the storage write permission (granted on the desktop; tests refuse it, for their own engine).</summary>
+    public static bool WritePermissionGranted
+    {
+        get => !Refused.Value;
+        set => Refused.Value = !value;
+    }
 
     /// <summary>Asks the platform for permission to write to storage; answers at once.</summary>
     public static bool RequestWritePermission() => WritePermissionGranted;

@@ -10,7 +10,7 @@ namespace ColorFill.Engine.Ui;
 public static class UiSound
 {
     public const float RepeatGuardSeconds = 0.1f;
-    private static readonly Dictionary<AudioClip, double> LastStarted = new(ReferenceEqualityComparer.Instance);
+    private static readonly EngineLocal<Dictionary<AudioClip, double>> LastStarted = new();
 
     /// <summary>The toolkit's global sound volume; effects play at volume × this.</summary>
     public static float GlobalVolume { get; set; } = 1f;
@@ -25,12 +25,13 @@ public static class UiSound
 
         var runtime = EngineRuntime.Current;
         var now = runtime.Clock.RealTime;
-        if (LastStarted.TryGetValue(clip, out var last) && now - last < RepeatGuardSeconds && last <= now)
+        var lastStarted = LastStarted.GetOrCreate(() => new(ReferenceEqualityComparer.Instance));
+        if (lastStarted.TryGetValue(clip, out var last) && now - last < RepeatGuardSeconds && last <= now)
         {
             return false;
         }
 
-        LastStarted[clip] = now;
+        lastStarted[clip] = now;
         runtime.Audio.PlayOneShot(clip, volume * GlobalVolume, pitch);
         return true;
     }

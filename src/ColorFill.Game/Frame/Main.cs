@@ -1,3 +1,4 @@
+using ColorFill.Engine.Frames;
 using ColorFill.Engine.Input;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
@@ -10,7 +11,7 @@ using ColorFill.Game.StageList;
 namespace ColorFill.Game.Frame;
 
 /// <summary>
-/// The scene root: publishes one process-wide reference to every manager and window, builds the UI element
+/// The scene root: publishes one reference to every manager and window for the running engine, builds the UI element
 /// registry and asks every object under it to initialise its user interface.
 /// </summary>
 public sealed class Main : Component
@@ -31,21 +32,39 @@ public sealed class Main : Component
     public FileIO? temp_FileIO;
     public AdmobRewardAds? temp_AdmobRewardAds;
 
-    public static UiCamera m_UICamera = null!;
-    public static GameTableManager m_GameTableManager = null!;
-    public static Stage m_Stage = null!;
-    public static StageListWindow m_StageListWindow = null!;
-    public static StageResultWindow m_StageResultWindow = null!;
-    public static UserData m_UserData = null!;
-    public static LoginWindow m_LoginWindow = null!;
-    public static MessageBoxManager m_MessageBoxManager = null!;
-    public static StageWindow m_StageWindow = null!;
-    public static StageLevelWindow m_StageLevelWindow = null!;
-    public static PauseWindow m_PauseWindow = null!;
-    public static GameOverWindow m_GameOverWindow = null!;
-    public static SFXManager m_SFXManager = null!;
-    public static FileIO m_FileIO = null!;
-    public static AdmobRewardAds m_AdmobRewardAds = null!;
+    private static readonly EngineLocal<UiCamera> UICameraSlot = new();
+    private static readonly EngineLocal<GameTableManager> GameTableManagerSlot = new();
+    private static readonly EngineLocal<Stage> StageSlot = new();
+    private static readonly EngineLocal<StageListWindow> StageListWindowSlot = new();
+    private static readonly EngineLocal<StageResultWindow> StageResultWindowSlot = new();
+    private static readonly EngineLocal<UserData> UserDataSlot = new();
+    private static readonly EngineLocal<LoginWindow> LoginWindowSlot = new();
+    private static readonly EngineLocal<MessageBoxManager> MessageBoxManagerSlot = new();
+    private static readonly EngineLocal<StageWindow> StageWindowSlot = new();
+    private static readonly EngineLocal<StageLevelWindow> StageLevelWindowSlot = new();
+    private static readonly EngineLocal<PauseWindow> PauseWindowSlot = new();
+    private static readonly EngineLocal<GameOverWindow> GameOverWindowSlot = new();
+    private static readonly EngineLocal<SFXManager> SFXManagerSlot = new();
+    private static readonly EngineLocal<FileIO> FileIOSlot = new();
+    private static readonly EngineLocal<AdmobRewardAds> AdmobRewardAdsSlot = new();
+
+    // The registry: one reference per service for the running engine (the program runs one, so one for the
+    // process); engines run side by side in tests each publish their own.
+    public static UiCamera m_UICamera { get => UICameraSlot.Value!; set => UICameraSlot.Value = value; }
+    public static GameTableManager m_GameTableManager { get => GameTableManagerSlot.Value!; set => GameTableManagerSlot.Value = value; }
+    public static Stage m_Stage { get => StageSlot.Value!; set => StageSlot.Value = value; }
+    public static StageListWindow m_StageListWindow { get => StageListWindowSlot.Value!; set => StageListWindowSlot.Value = value; }
+    public static StageResultWindow m_StageResultWindow { get => StageResultWindowSlot.Value!; set => StageResultWindowSlot.Value = value; }
+    public static UserData m_UserData { get => UserDataSlot.Value!; set => UserDataSlot.Value = value; }
+    public static LoginWindow m_LoginWindow { get => LoginWindowSlot.Value!; set => LoginWindowSlot.Value = value; }
+    public static MessageBoxManager m_MessageBoxManager { get => MessageBoxManagerSlot.Value!; set => MessageBoxManagerSlot.Value = value; }
+    public static StageWindow m_StageWindow { get => StageWindowSlot.Value!; set => StageWindowSlot.Value = value; }
+    public static StageLevelWindow m_StageLevelWindow { get => StageLevelWindowSlot.Value!; set => StageLevelWindowSlot.Value = value; }
+    public static PauseWindow m_PauseWindow { get => PauseWindowSlot.Value!; set => PauseWindowSlot.Value = value; }
+    public static GameOverWindow m_GameOverWindow { get => GameOverWindowSlot.Value!; set => GameOverWindowSlot.Value = value; }
+    public static SFXManager m_SFXManager { get => SFXManagerSlot.Value!; set => SFXManagerSlot.Value = value; }
+    public static FileIO m_FileIO { get => FileIOSlot.Value!; set => FileIOSlot.Value = value; }
+    public static AdmobRewardAds m_AdmobRewardAds { get => AdmobRewardAdsSlot.Value!; set => AdmobRewardAdsSlot.Value = value; }
 
     public override void Awake()
     {

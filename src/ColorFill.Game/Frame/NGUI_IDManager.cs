@@ -1,4 +1,5 @@
 using System.Globalization;
+using ColorFill.Engine.Frames;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 
@@ -10,8 +11,13 @@ namespace ColorFill.Game.Frame;
 /// </summary>
 public static class NGUI_IDManager
 {
-    public static List<NGUI_ID> m_IDList = [];
-    public static bool m_Init;
+    private static readonly EngineLocal<List<NGUI_ID>> IDList = new();
+    private static readonly EngineLocal<bool> Built = new();
+
+    // One registry per running engine (the program runs one); engines run side by side in tests each build their own.
+    public static List<NGUI_ID> m_IDList { get => IDList.GetOrCreate(() => []); set => IDList.Value = value; }
+
+    public static bool m_Init { get => Built.Value; set => Built.Value = value; }
 
     public static void Init()
     {

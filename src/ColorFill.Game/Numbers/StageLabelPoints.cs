@@ -10,9 +10,9 @@ namespace ColorFill.Game.Numbers;
 /// </summary>
 public sealed class StageLabelPoints
 {
-    // One finder for every stage, so its large buffers are made once; the lock keeps a cancelled run off them.
-    private static readonly LabelPointFinder Finder = new();
-    private static readonly object FinderLock = new();
+    // One finder for every stage of the engine's game, so its large buffers are made once; the lock keeps a
+    // cancelled run off them. Games run side by side (tests) each have their own.
+    private static readonly EngineLocal<LabelPointFinder> Finders = new();
 
     private CancellationTokenSource? running;
     private volatile Ready? ready;
@@ -41,14 +41,15 @@ public sealed class StageLabelPoints
             runs[i] = cells[i].m_CellList.Runs.ToArray();
         }
 
+        var finder = Finders.GetOrCreate(() => new());
         Task.Run(() =>
         {
             try
             {
                 LabelPoint[] points;
-                lock (FinderLock)
+                lock (finder)
                 {
-                    points = Finder.Find(runs, width, height, cancel.Token);
+                    points = finder.Find(runs, width, height, cancel.Token);
                 }
 
                 ready = new Ready(thisStage, points);

@@ -93,8 +93,14 @@ internal sealed class AdsScene : IDisposable
         Game.Dispose();
     }
 
+    // Lines of this scene's game and its workers only: games of tests running beside it log too.
     private void Record(LogLevel level, string message)
     {
+        if (EngineRuntime.CurrentOrNull != Game.Runtime)
+        {
+            return;
+        }
+
         lock (lines)
         {
             lines.Add((message, Environment.CurrentManagedThreadId));

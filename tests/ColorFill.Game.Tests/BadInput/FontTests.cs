@@ -5,7 +5,6 @@ using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.BadInput;
 
-[Collection(nameof(FontTests))]
 public sealed class FontTests : IDisposable
 {
     private const string Font = "Fonts/NanumSquareRoundR";

@@ -12,7 +12,6 @@ namespace ColorFill.Game.Tests.EndToEnd;
 /// file decodes and the saved painting has lost nothing an earlier run had saved; a run killed once ten seconds
 /// of game time have passed since its last fill has saved every fill. Then a normal start resumes the painting.
 /// </summary>
-[Collection(nameof(AutosaveKillTests))]
 public sealed class AutosaveKillTests : IDisposable
 {
     private const int RandomKills = 8;

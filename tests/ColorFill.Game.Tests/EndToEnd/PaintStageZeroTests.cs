@@ -9,7 +9,6 @@ namespace ColorFill.Game.Tests.EndToEnd;
 /// saves the finished painting, which the list's card then shows; the result window stores the unlock flags. Then paint-stage0-reopen.script, a new
 /// start on the same data, opens stage 0 again: it shows the finished painting and keeps it.
 /// </summary>
-[Collection(nameof(PaintStageZeroTests))]
 public sealed class PaintStageZeroTests : IDisposable
 {
     private const string Script = StageZeroScripts.Paint;

@@ -13,7 +13,6 @@ namespace ColorFill.Game.Tests.EndToEnd;
 /// by Escape answered Yes, or asked to end by the system (SIGTERM, as at a log-out). The painting, last fill
 /// included, is saved, and a new start resumes it.
 /// </summary>
-[Collection(nameof(QuitInStageZeroTests))]
 public sealed class QuitInStageZeroTests : IDisposable
 {
     private const int YesButtonId = 401;

@@ -7,7 +7,6 @@ namespace ColorFill.Game.Tests.EndToEnd;
 /// 0 and leaves it; resume-stage0-reopen.script, after the restart, opens stage 0 again, paints one more colour
 /// and leaves it. The second run starts from the saved painting: it shows it, and saves it again with the new colour.
 /// </summary>
-[Collection(nameof(ResumeStageZeroTests))]
 public sealed class ResumeStageZeroTests : IDisposable
 {
     private readonly string folder = TestPaths.NewTempFolder();

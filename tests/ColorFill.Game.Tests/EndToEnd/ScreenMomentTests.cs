@@ -8,7 +8,6 @@ namespace ColorFill.Game.Tests.EndToEnd;
 /// Moments between and around the screens, played by the scripts of tests/e2e in the real window: each row
 /// looks at the screenshots of one moment and checks what it must show.
 /// </summary>
-[Collection(nameof(ScreenMomentTests))]
 public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentPlays>
 {
     private static readonly MomentScript Moments = new("moments.script");

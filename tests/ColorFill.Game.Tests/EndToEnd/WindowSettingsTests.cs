@@ -4,7 +4,6 @@ using ColorFill.Game.Tests.Support;
 namespace ColorFill.Game.Tests.EndToEnd;
 
 /// <summary>The window opens as the settings file remembers it, and a command-line size does not overwrite that.</summary>
-[Collection(nameof(WindowSettingsTests))]
 public sealed class WindowSettingsTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);

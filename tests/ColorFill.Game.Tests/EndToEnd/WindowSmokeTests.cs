@@ -3,7 +3,6 @@ using ColorFill.Game.Tests.Support;
 namespace ColorFill.Game.Tests.EndToEnd;
 
 /// <summary>Starts the real program in a window (under a virtual display when there is none) and looks at what it drew.</summary>
-[Collection(nameof(WindowSmokeTests))]
 public sealed class WindowSmokeTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);

@@ -7,7 +7,6 @@ using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.Import;
 
-[Collection(nameof(ImportCommandTests))]
 public sealed class ImportCommandTests : IDisposable
 {
     private readonly string folder = TestPaths.NewTempFolder();

@@ -3,7 +3,6 @@ using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.Paint;
 
-[Collection(nameof(AnalyzeCommandTests))]
 public sealed class AnalyzeCommandTests : IDisposable
 {
     private static readonly Color32 A = new(10, 20, 30, 255);

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Reflection;
-using ColorFill.Engine.Ads;
 using ColorFill.Engine.Application;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Hosting;
@@ -10,18 +8,15 @@ using ColorFill.Game.Frame;
 namespace ColorFill.Game.Tests.Support;
 
 /// <summary>
-/// One headless game run for a test: a fresh data root, the game's static registries emptied, and the real
-/// scene (or another scene file, or none) loaded. Dispose it at the end of the test.
+/// One headless game run for a test: a fresh data root, an engine of its own and the real scene (or another
+/// scene file, or none) loaded. Dispose it at the end of the test.
 /// </summary>
 /// <remarks>
-/// The game publishes its managers and windows in static fields, so one game runs in this process at a
-/// time: a harness waits until the one before it, from a test running beside this one, is disposed. A
-/// harness made while one of the same test is alive shares its turn.
+/// The game's registries (<see cref="Main"/>, <see cref="NGUI_IDManager"/>) are kept per engine, so games of
+/// tests running side by side each have their own, and each starts empty.
 /// </remarks>
 public sealed class GameHarness : IDisposable
 {
-    private static readonly SemaphoreSlim Turn = new(1, 1);
-    private static readonly TimeSpan TurnWait = TimeSpan.FromMinutes(5);
     private static readonly AsyncLocal<GameHarness?> OfThisTest = new();
     private readonly List<(LogLevel Level, string Message)> logs = [];
     private readonly GameHarness? outer = OfThisTest.Value;
@@ -30,13 +25,7 @@ public sealed class GameHarness : IDisposable
     /// <param name="assetsRoot">Assets folder; the repository's assets by default.</param>
     public GameHarness(string? scene = GameScene.ResourceName, string? assetsRoot = null, SystemLanguage? language = null)
     {
-        if (outer is null && !Turn.Wait(TurnWait))
-        {
-            throw new TimeoutException($"no turn for a game within {TurnWait.TotalMinutes} minutes: a harness of another test was not disposed");
-        }
-
         OfThisTest.Value = this;
-        ResetStatics();
         DataRoot = TestPaths.NewTempFolder();
         Log.Written += Record;
         try
@@ -55,9 +44,9 @@ public sealed class GameHarness : IDisposable
         }
         catch
         {
-            // A test that expects the start to fail gets its exception, and the next game its turn.
+            // A test that expects the start to fail gets its exception, and its data root is removed.
             Host?.Dispose();
-            EndTurn();
+            End();
             throw;
         }
     }
@@ -105,23 +94,10 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        EndTurn();
+        End();
     }
 
-    /// <summary>Empties the registries that live in static fields, so one test's scene never leaks into the next.</summary>
-    public static void ResetStatics()
-    {
-        foreach (var field in typeof(Main).GetFields(BindingFlags.Public | BindingFlags.Static))
-        {
-            field.SetValue(null, null);
-        }
-
-        NGUI_IDManager.m_IDList = [];
-        NGUI_IDManager.m_Init = false;
-        AdsClient.Settings = null;
-    }
-
-    private void EndTurn()
+    private void End()
     {
         Log.Written -= Record;
         try
@@ -135,10 +111,6 @@ public sealed class GameHarness : IDisposable
         finally
         {
             OfThisTest.Value = outer;
-            if (outer is null)
-            {
-                Turn.Release();
-            }
         }
     }
 
