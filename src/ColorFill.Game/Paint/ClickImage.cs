@@ -58,9 +58,9 @@ public sealed partial class ClickImage : Component
 
     private static readonly Vector2 CentrePivot = new(0.5f, 0.5f);
 
+    // The mask comes blank; it is sent to the display with the first stage that shows it, not while the title starts.
     public override void Start()
     {
-        ResetMaskImage();
         m_TouchCheckVector.AddRange(ProbeOffsets.All);
         Array.Fill(LineColor2, TransColor, 0, Math.Min(m_TextureSize, LineColor2.Length));
         m_LineColor32 = Array.ConvertAll(LineColor2, color => (Color32)color);
