@@ -18,7 +18,7 @@ public sealed record AdsSettings
     private const double MaxLoadLatencySeconds = 60;
     private const double MaxAdvertSeconds = 600;
     private static readonly AdsSettings Defaults = new();
-    private static readonly JsonSerializerOptions Reading = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonDocumentOptions Reading = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>Seconds a load takes on the worker before it completes (of game time under a fixed time step); 0 completes at once.</summary>
     public double LoadLatencySeconds { get; init; } = 1;
@@ -58,9 +58,9 @@ public sealed record AdsSettings
         AdsSettings? read;
         try
         {
-            read = JsonSerializer.Deserialize<AdsSettings>(json, Reading);
+            read = Read(json);
         }
-        catch (JsonException error)
+        catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException)
         {
             Log.Warning($"Ads: the settings file is damaged ({error.Message}); adverts will not fill");
             return new AdsSettings();
@@ -73,6 +73,43 @@ public sealed record AdsSettings
         }
 
         return read.Checked();
+    }
+
+    // Read member by member from the parsed document, which the scene files have already brought into use: the
+    // serializer's first run, which works out the type, cost the title's first frame tens of milliseconds.
+    // Unknown members are skipped; a value of the wrong kind throws.
+    private static AdsSettings? Read(string json)
+    {
+        using var document = JsonDocument.Parse(json, Reading);
+        var root = document.RootElement;
+        if (root.ValueKind == JsonValueKind.Null)
+        {
+            return null;
+        }
+
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException($"the settings are {root.ValueKind}, not an object");
+        }
+
+        var read = new AdsSettings();
+        foreach (var member in root.EnumerateObject())
+        {
+            var value = member.Value;
+            read = member.Name switch
+            {
+                nameof(LoadLatencySeconds) => read with { LoadLatencySeconds = value.GetDouble() },
+                nameof(FillRate) => read with { FillRate = value.GetDouble() },
+                nameof(FillSeed) => read with { FillSeed = value.GetInt32() },
+                nameof(AdvertSeconds) => read with { AdvertSeconds = value.GetSingle() },
+                nameof(RewardedUnitId) => read with { RewardedUnitId = value.GetString()! },
+                nameof(InterstitialUnitId) => read with { InterstitialUnitId = value.GetString()! },
+                nameof(TestDeviceId) => read with { TestDeviceId = value.GetString()! },
+                _ => read,
+            };
+        }
+
+        return read;
     }
 
     private AdsSettings Checked()

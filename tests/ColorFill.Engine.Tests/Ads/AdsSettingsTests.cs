@@ -14,6 +14,11 @@ public class AdsSettingsTests
     [InlineData("null", 1.0, 1.0, 5f, "", "", true)]
     [InlineData("""{"RewardedUnitId": null, "TestDeviceId": "not-hex-0123456789abcdef01234567"}""", 1.0, 1.0, 5f, "", "", true)]
     [InlineData("""{"FillRate": """, 1.0, 1.0, 5f, "", "", true)]
+    [InlineData("""{"FillRate": "0.5", "TestDeviceId": "0123456789abcdef0123456789ABCDEF"}""", 1.0, 1.0, 5f, "", "", true)]
+    [InlineData("""{"FillSeed": 1.5, "RewardedUnitId": "r"}""", 1.0, 1.0, 5f, "", "", true)]
+    [InlineData("""{"RewardedUnitId": 5}""", 1.0, 1.0, 5f, "", "", true)]
+    [InlineData("""[0.5]""", 1.0, 1.0, 5f, "", "", true)]
+    [InlineData("""{"Unknown": [1], /* a note */ "FillRate": 0.5, "RewardedUnitId": "r", "TestDeviceId": "0123456789abcdef0123456789ABCDEF",}""", 0.5, 1.0, 5f, "r", "0123456789abcdef0123456789ABCDEF", false)]
     public void Settings_out_of_range_or_damaged_fall_back_with_a_warning(string json, double fill, double latency, float length, string rewardedUnit, string device, bool warned)
     {
         var warnings = new List<string>();
