@@ -9,11 +9,12 @@ namespace ColorFill.Benchmarks;
 internal static class Program
 {
     /// <summary>
-    /// Runs the benchmarks (BenchmarkDotNet's arguments), "window [ROUNDS] [--game PROGRAM]" (the game in its
-    /// window against a bare raylib window; see bench/README.md), or one of three helpers: "png-sizes" prints the file
-    /// sizes of each encoder on the benchmark painting; "write-picture FILE [GRID [ENTRIES]]" writes a coded
-    /// picture of GRID × GRID regions (18 by default), two per palette entry or dealt round ENTRIES entries, and
-    /// "write-photo FILE" the 12-megapixel JPEG photo of the import benchmark, for whole-process measurements.
+    /// Runs the benchmarks (BenchmarkDotNet's arguments), the process-level ones ("window [ROUNDS] [--game PROGRAM]":
+    /// the game in its window against a bare raylib window; "stage-opening [ROUNDS]": opening a stage cold and warm,
+    /// uploads included; see bench/README.md), or one of three helpers: "png-sizes" prints the file sizes of each
+    /// encoder on the benchmark painting; "write-picture FILE [GRID [ENTRIES]]" writes a coded picture of GRID × GRID
+    /// regions (18 by default), two per palette entry or dealt round ENTRIES entries, and "write-photo FILE" the
+    /// 12-megapixel JPEG photo of the import benchmark, for whole-process measurements.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -24,6 +25,10 @@ internal static class Program
                 return 0;
             case ["window", .. var options]:
                 return RunWindow(options);
+            case ["stage-opening", ..]:
+                return StageOpeningBenchmarks.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10);
+            case ["stage-opening-run", var mode, var folder]:
+                return StageOpeningBenchmarks.RunOnce(mode, folder);
             case ["bare-window", var log, var seconds]:
                 BareWindow.Run(log, double.Parse(seconds, CultureInfo.InvariantCulture));
                 return 0;

@@ -59,7 +59,7 @@ public class RegionNumbersBenchmarks
     private int Frame(bool show)
     {
         App.Settings.ShowNumbers = show;
-        scene.Host.Step();
+        scene.Step();
         return numbers.DrawnLastFrame;
     }
 }

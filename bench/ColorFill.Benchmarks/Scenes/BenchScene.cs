@@ -2,6 +2,7 @@ using System.Numerics;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Hosting;
+using ColorFill.Engine.Input;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Data;
@@ -13,22 +14,27 @@ using ColorFill.Game.Sound;
 namespace ColorFill.Benchmarks.Scenes;
 
 /// <summary>
-/// The painting surface in a minimal scene built in code, in a headless engine over a temporary assets folder
-/// and data root: the picture camera, the three layers, the play screen with its colour list, the eyedropper,
-/// the sound player (effects switched off) and the room.
+/// The painting surface in a minimal scene built in code, in an engine over a temporary assets folder and data
+/// root: the picture camera, the three layers, the play screen with its colour list, the eyedropper, the sound
+/// player (effects switched off) and the room. The engine is headless, or draws and uploads to the display given.
 /// </summary>
 public sealed class BenchScene : IDisposable
 {
     public const string StageName = "Stages/Bench";
 
-    public BenchScene()
+    private const float FrameTime = 1f / 60f;
+
+    public BenchScene(IRenderBackend? display = null)
     {
         Root = Directory.CreateTempSubdirectory("colorfill-bench-").FullName;
         AssetsRoot = Path.Combine(Root, "assets");
         DataRoot = Path.Combine(Root, "data");
         Directory.CreateDirectory(Path.Combine(AssetsRoot, "Stages"));
-        Host = new HeadlessHost(new EngineOptions { AssetsRoot = AssetsRoot, DataRoot = DataRoot, LogToFile = false });
-        var scene = Host.Runtime.Scene;
+        var options = new EngineOptions { AssetsRoot = AssetsRoot, DataRoot = DataRoot, LogToFile = false };
+        Host = display is null ? new HeadlessHost(options) : null;
+        Runtime = Host?.Runtime ?? new EngineRuntime(options, display!, new HeadlessAudioBackend());
+        Runtime.Clock.FixedStep = true;
+        var scene = Runtime.Scene;
 
         var camera = new GameObject("Picture Camera", scene).AddComponent<Camera>();
         Surface = new GameObject("ClickImage", scene).AddComponent<ClickImage>();
@@ -51,7 +57,7 @@ public sealed class BenchScene : IDisposable
         Main.m_SFXManager = new GameObject("SFXManager", scene).AddComponent<SFXManager>();
         Main.m_GameTableManager = new GameTableManager();
         Main.m_PauseWindow = new PauseWindow { m_OptionState = [0, 0, 0] };
-        Host.Step();
+        Step();
     }
 
     public string Root { get; }
@@ -60,7 +66,10 @@ public sealed class BenchScene : IDisposable
 
     public string DataRoot { get; }
 
-    public HeadlessHost Host { get; }
+    /// <summary>The headless host, or null when the scene draws to a display of its own.</summary>
+    public HeadlessHost? Host { get; }
+
+    public EngineRuntime Runtime { get; }
 
     public ClickImage Surface { get; }
 
@@ -70,7 +79,7 @@ public sealed class BenchScene : IDisposable
 
     public string CodedFile => Path.Combine(AssetsRoot, StageName + ".png");
 
-    public string SkinFile => Path.Combine(AssetsRoot, StageName + ClickImage.SkinSuffix + ".png");
+    public string SkinFile => SkinFileAs(".png");
 
     public string ProgressFile => Path.Combine(DataRoot, ProgressImageNames.StageFolder, ProgressImageNames.ForStage(Stage.m_iIndex));
 
@@ -86,18 +95,34 @@ public sealed class BenchScene : IDisposable
         }
     }
 
+    /// <summary>The skin's file with the given extension (".png" or ".jpg").</summary>
+    public string SkinFileAs(string extension) => Path.Combine(AssetsRoot, StageName + ClickImage.SkinSuffix + extension);
+
     /// <summary>Opens the stage as the room does, and points at the middle of the screen.</summary>
     public void Open()
     {
         Main.m_Stage.m_CurSST = Stage;
         Surface.InitImage(Stage);
-        Host.MovePointer(new Vector2(360, 640));
-        Host.Step();
+        Host?.MovePointer(new Vector2(360, 640));
+        Step();
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        if (Host is not null)
+        {
+            Host.Step();
+        }
+        else
+        {
+            Runtime.Step(FrameTime, FrameTime, new InputFrame { PointerPosition = new Vector2(360, 640) });
+        }
     }
 
     public void Dispose()
     {
-        Host.Dispose();
+        Runtime.Dispose();
         Directory.Delete(Root, recursive: true);
     }
 

@@ -119,9 +119,10 @@ internal static class WindowBench
         return string.Join('\n', lines) + "\n";
     }
 
-    private static void Launch(string program, string[] arguments) => Launch(program, arguments, TimeSpan.FromMinutes(2));
+    /// <summary>Runs a program to its end (at most two minutes) and gives what it wrote to its standard output; a failure throws with its errors.</summary>
+    internal static string Launch(string program, string[] arguments) => Launch(program, arguments, TimeSpan.FromMinutes(2));
 
-    private static void Launch(string program, string[] arguments, TimeSpan longest)
+    private static string Launch(string program, string[] arguments, TimeSpan longest)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in arguments)
@@ -131,7 +132,7 @@ internal static class WindowBench
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {program}");
         var errors = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
+        var output = process.StandardOutput.ReadToEnd();
         if (!process.WaitForExit(longest))
         {
             process.Kill(true);
@@ -142,6 +143,8 @@ internal static class WindowBench
         {
             throw new InvalidOperationException($"{program} exited with {process.ExitCode}: {errors.Result}");
         }
+
+        return output;
     }
 
     /// <summary>Publishes the game of the source tree these benchmarks were built in into the folder; its program's path.</summary>
