@@ -57,10 +57,22 @@ internal sealed class DrawList(IRenderBackend display) : IRenderBackend
 
     public void PopClip() => commands.Add(new DrawCommand(DrawCommandKind.PopClip, default));
 
-    public void DrawTexture(Texture2D texture, Rect source, Rect destination, Color tint) =>
-        commands.Add(new DrawCommand(DrawCommandKind.Texture, destination, source, tint, texture, texture.UploadCount));
+    // A draw that leaves every pixel as it was (no alpha in the tint or in the texture) is not kept.
+    public void DrawTexture(Texture2D texture, Rect source, Rect destination, Color tint)
+    {
+        if (((Color32)tint).A != 0 && !texture.IsClear)
+        {
+            commands.Add(new DrawCommand(DrawCommandKind.Texture, destination, source, tint, texture, texture.UploadCount));
+        }
+    }
 
-    public void DrawRectangle(Rect destination, Color color) => commands.Add(new DrawCommand(DrawCommandKind.Rectangle, destination, Color: color));
+    public void DrawRectangle(Rect destination, Color color)
+    {
+        if (((Color32)color).A != 0)
+        {
+            commands.Add(new DrawCommand(DrawCommandKind.Rectangle, destination, Color: color));
+        }
+    }
 
     // The text's corner travels as a zero-sized rectangle, so every command has the same shape.
     public void DrawText(FontAsset font, string text, Vector2 topLeft, float size, Color color) =>

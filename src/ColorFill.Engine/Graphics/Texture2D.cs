@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using ColorFill.Engine.Frames;
 
@@ -11,7 +12,7 @@ public sealed class Texture2D
 {
     private Color32[] pixels;
     private RectInt changed;
-    private (int Uploads, bool Opaque, bool White) cover = (-1, false, false);
+    private (int Uploads, bool Opaque, bool White, bool Clear) cover = (-1, false, false, false);
 
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.Rgba32, bool mipChain = false)
         : this(width, height, new Color32[checked(width * height)], format, mipChain)
@@ -166,6 +167,9 @@ public sealed class Texture2D
     /// <summary>Whether every pixel is opaque white, so that the texture drawn with a tint is that plain colour.</summary>
     internal bool IsPlainWhite => Cover().White;
 
+    /// <summary>Whether every pixel is fully transparent, so that drawing the texture changes nothing.</summary>
+    internal bool IsClear => Cover().Clear;
+
     /// <summary>Frees the texture at once, in memory and on the display.</summary>
     public void Destroy()
     {
@@ -180,24 +184,40 @@ public sealed class Texture2D
         pixels = [];
     }
 
-    private (int Uploads, bool Opaque, bool White) Cover()
+    private (int Uploads, bool Opaque, bool White, bool Clear) Cover()
     {
         if (cover.Uploads != UploadCount)
         {
             var packed = MemoryMarshal.Cast<Color32, uint>(pixels);
             var white = packed.IndexOfAnyExcept(uint.MaxValue) < 0;
-            var opaque = white || Format == TextureFormat.Rgb24 || AllOpaque(pixels);
-            cover = (UploadCount, opaque, white);
+            var opaque = white || Format == TextureFormat.Rgb24 || AllAlpha(packed, AlphaBits);
+            var clear = !opaque && AllAlpha(packed, 0);
+            cover = (UploadCount, opaque, white, clear);
         }
 
         return cover;
     }
 
-    private static bool AllOpaque(ReadOnlySpan<Color32> pixels)
+    // A pixel's alpha byte as it lies in the packed little-endian word.
+    private const uint AlphaBits = 0xFF000000;
+
+    /// <summary>Whether every pixel's alpha byte is all ones (alpha = <see cref="AlphaBits"/>) or all zeros (alpha = 0), many pixels at a time.</summary>
+    private static bool AllAlpha(ReadOnlySpan<uint> packed, uint alpha)
     {
-        foreach (var pixel in pixels)
+        var mask = new Vector<uint>(AlphaBits);
+        var wanted = new Vector<uint>(alpha);
+        var i = 0;
+        for (; i + Vector<uint>.Count <= packed.Length; i += Vector<uint>.Count)
         {
-            if (pixel.A != 255)
+            if ((new Vector<uint>(packed.Slice(i, Vector<uint>.Count)) & mask) != wanted)
+            {
+                return false;
+            }
+        }
+
+        for (; i < packed.Length; i++)
+        {
+            if ((packed[i] & AlphaBits) != alpha)
             {
                 return false;
             }

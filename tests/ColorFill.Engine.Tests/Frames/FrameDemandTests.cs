@@ -21,7 +21,10 @@ public sealed class FrameDemandTests : IDisposable
         var camera = new GameObject("camera", host.Runtime.Scene).AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, -10);
         layer = new GameObject("layer", host.Runtime.Scene).AddComponent<SpriteRenderer>();
-        layer.Sprite = Sprite.Whole(new Texture2D(16, 16));
+        // Seen: a layer that shows nothing is left out of the frame.
+        var picture = new Texture2D(16, 16);
+        picture.SetPixels32(Enumerable.Repeat(new Color32(90, 90, 90, 255), 256).ToArray());
+        layer.Sprite = Sprite.Whole(picture);
         layer.GameObject.AddComponent<MoveOnPress>();
     }
 

@@ -37,6 +37,7 @@ public sealed class DrawListCoverTests
         var white = new Texture2D(2, 2);
         white.SetPixels32(Enumerable.Repeat(new Color32(255, 255, 255, 255), 4).ToArray());
         var top = new Texture2D(2, 2);
+        top.SetPixel32(0, 0, new Color32(0, 0, 0, 255));
 
         new FrameDemand().Present(display, frame =>
         {

@@ -19,7 +19,10 @@ public sealed class SceneRendererTests : IDisposable
     public void A_frame_uploads_new_textures_then_draws_the_cameras_that_own_their_viewport_between_begin_and_end()
     {
         var layer = new GameObject("layer", engine.Scene).AddComponent<SpriteRenderer>();
-        layer.Sprite = Sprite.Whole(new Texture2D(16, 16));
+        // Seen: a layer that shows nothing is left out of the frame.
+        var picture = new Texture2D(16, 16);
+        picture.SetPixels32(Enumerable.Repeat(new Color32(90, 90, 90, 255), 256).ToArray());
+        layer.Sprite = Sprite.Whole(picture);
         AddCamera("world");
         AddCamera("shown by a UI view").PixelRectOverride = new Rect(0, 0, 100, 100);
         AddCamera("switched off").Enabled = false;

@@ -10,6 +10,42 @@ public sealed class Texture2DTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
+    // Sizes below, at and past a whole number of vector lanes, so the odd pixel is found wherever it lies.
+    [Theory]
+    [InlineData(5, 3, 14, 254, false, false)]
+    [InlineData(5, 3, 0, 254, false, false)]
+    [InlineData(5, 3, 7, 255, true, false)]
+    [InlineData(16, 4, 63, 0, false, false)]
+    [InlineData(16, 4, 40, 255, true, false)]
+    [InlineData(1, 1, 0, 255, true, false)]
+    public void Opacity_is_worked_out_from_every_pixel(int width, int height, int odd, byte oddAlpha, bool opaque, bool clear)
+    {
+        var texture = new Texture2D(width, height);
+        texture.SetPixels32(Enumerable.Repeat(new Color32(10, 20, 30, 255), width * height).ToArray());
+        texture.Pixels[odd].A = oddAlpha;
+
+        Assert.Equal(opaque, texture.IsOpaque);
+        Assert.Equal(clear, texture.IsClear);
+    }
+
+    [Theory]
+    [InlineData(5, 3, -1, true)]
+    [InlineData(5, 3, 14, false)]
+    [InlineData(16, 4, 63, false)]
+    [InlineData(16, 4, 0, false)]
+    public void A_texture_is_clear_only_when_no_pixel_has_alpha(int width, int height, int visible, bool clear)
+    {
+        var texture = new Texture2D(width, height);
+        texture.SetPixels32(Enumerable.Repeat(new Color32(10, 20, 30, 0), width * height).ToArray());
+        if (visible >= 0)
+        {
+            texture.Pixels[visible].A = 1;
+        }
+
+        Assert.Equal(clear, texture.IsClear);
+        Assert.False(texture.IsOpaque);
+    }
+
     [Fact]
     public void Pixels_count_rows_from_the_bottom()
     {
