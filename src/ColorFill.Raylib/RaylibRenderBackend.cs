@@ -25,6 +25,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     private readonly List<Rect> clips = [];
     private Color32[] scratch = [];
     private bool frameOpen;
+    private bool blending = true;
 
     public Vector2 ScreenSize => new(Rl.GetScreenWidth(), Rl.GetScreenHeight());
 
@@ -84,6 +85,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
         clips.Clear();
         Rl.EndScissorMode();
+        Blend(true);
         Rl.ClearBackground(ToRaylib(background));
     }
 
@@ -153,13 +155,19 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
         // Memory row 0 is the picture's bottom row: a negative height draws the source upside down, right way up.
         var flipped = new RlRectangle(source.X, source.Y, source.Width, -source.Height);
+        Blend(((Color32)tint).A != 255 || !texture.IsOpaque);
         Rl.DrawTexturePro(((GpuTexture)texture.NativeHandle!).Texture, flipped, ToRaylib(destination), Vector2.Zero, 0, ToRaylib(tint));
     }
 
-    public void DrawRectangle(Rect destination, Color color) => Rl.DrawRectangleRec(ToRaylib(destination), ToRaylib(color));
+    public void DrawRectangle(Rect destination, Color color)
+    {
+        Blend(((Color32)color).A != 255);
+        Rl.DrawRectangleRec(ToRaylib(destination), ToRaylib(color));
+    }
 
     public void DrawText(FontAsset font, string text, Vector2 topLeft, float size, Color color)
     {
+        Blend(true);
         var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(ScreenSize.Y - topLeft.Y));
         Rl.DrawTextEx(FontFor(font, text), text, position, size, 0, ToRaylib(color));
     }
@@ -188,6 +196,30 @@ public sealed class RaylibRenderBackend : IRenderBackend
         {
             Rl.UnloadImage(image);
         }
+    }
+
+    /// <summary>
+    /// Turns blending off for opaque draws, which replace what lies under them: the software renderer then
+    /// neither reads nor mixes the pixels below. What is batched so far is drawn first, in the old state.
+    /// </summary>
+    private void Blend(bool on)
+    {
+        if (on == blending)
+        {
+            return;
+        }
+
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Raylib_cs.Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Raylib_cs.Rlgl.DisableColorBlend();
+        }
+
+        blending = on;
     }
 
     private static RlColor ToRaylib(Color color)
