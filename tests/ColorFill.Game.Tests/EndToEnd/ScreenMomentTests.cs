@@ -70,7 +70,7 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
         ["a finished colour's swatch is faded, an unfinished one is not"] = (FirstColourDone, shot =>
         {
             var done = shot("shots/first-colour-done.png");
-            var packs = StageZero.Analyse().Packs;
+            var packs = StageZero.Analysis.Packs;
             FrameLook.AssertColour(done, FirstSwatch, ColorListSlot.SwatchColor(packs[0].m_MainColor, finished: true));
             FrameLook.AssertColour(done, SecondSwatch, packs[1].m_MainColor);
         }

@@ -26,11 +26,15 @@ internal static class StageZero
 
     public static string Thumbnail => Path.Combine(ProgressImageNames.StageThumbnailFolder, ProgressImageNames.ForStage(0));
 
-    /// <summary>The coded picture of stage 0 from the repository's assets.</summary>
-    public static PictureAnalysis Analyse() => PictureAnalysis.Run(Load("Stage00.png"));
+    // Decoded and analysed once for the test process: the tests only read them.
+    private static readonly Lazy<PictureAnalysis> Analysed = new(() => PictureAnalysis.Run(Load("Stage00.png")));
+    private static readonly Lazy<Texture2D> Decoded = new(() => Load("Stage00" + ClickImage.SkinSuffix + ".jpg"));
 
-    /// <summary>The finished artwork the fills blend with.</summary>
-    public static Texture2D Skin() => Load("Stage00" + ClickImage.SkinSuffix + ".jpg");
+    /// <summary>The coded picture of stage 0 from the repository's assets, analysed (shared: only read it).</summary>
+    public static PictureAnalysis Analysis => Analysed.Value;
+
+    /// <summary>The finished artwork the fills blend with (shared: only read it).</summary>
+    public static Texture2D Skin => Decoded.Value;
 
     /// <summary>The regions of the entries in <paramref name="entries"/>, in region order.</summary>
     public static IEnumerable<SameColorCell> RegionsOf(PictureAnalysis analysis, Range entries)

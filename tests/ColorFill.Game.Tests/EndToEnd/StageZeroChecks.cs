@@ -31,27 +31,17 @@ internal sealed class StageZeroChecks
     // Pixels of the text colour that a drawn line of praise has at least; an empty label has none.
     private const int PraisePixels = 300;
 
-    private readonly Texture2D skin = StageZero.Skin();
-    private readonly IReadOnlyList<RegionTarget> targets;
-    private readonly PictureView view;
-    private readonly Rect praiseRect;
-    private readonly Color32 praiseColour;
+    // Where the picture and the praise line are on the screen, and the regions' targets: the same for every
+    // test, so found once for the test process (a game is started for it).
+    private static readonly Lazy<Layout> Found = new(Layout.Find);
 
-    public StageZeroChecks()
-    {
-        Analysis = StageZero.Analyse();
-        targets = RegionTargets.Find(Analysis.Cells, Analysis.Width, Analysis.Height);
-        using var game = new GameHarness(language: SystemLanguage.English);
-        view = PictureView.AtStageStart(game);
+    private readonly Texture2D skin = StageZero.Skin;
+    private readonly IReadOnlyList<RegionTarget> targets = Found.Value.Targets;
+    private readonly PictureView view = Found.Value.View;
+    private readonly Rect praiseRect = Found.Value.PraiseRect;
+    private readonly Color32 praiseColour = Found.Value.PraiseColour;
 
-        // The windows find their widgets by ID in the first frame.
-        game.Step();
-        var praise = NGUI_IDManager.FindInID<UiLabel>(PraiseLabelId)!;
-        praiseRect = praise.ScreenRect;
-        praiseColour = (Color32)praise.Color;
-    }
-
-    public PictureAnalysis Analysis { get; }
+    public PictureAnalysis Analysis => StageZero.Analysis;
 
     /// <summary>The regions of these entries.</summary>
     public IReadOnlyList<SameColorCell> Regions(params Range[] entries) =>
@@ -149,6 +139,21 @@ internal sealed class StageZeroChecks
     }
 
     private static int Distance(Color32 a, Color32 b) => new[] { a.R - b.R, a.G - b.G, a.B - b.B }.Max(Math.Abs);
+
+    private sealed record Layout(IReadOnlyList<RegionTarget> Targets, PictureView View, Rect PraiseRect, Color32 PraiseColour)
+    {
+        public static Layout Find()
+        {
+            var analysis = StageZero.Analysis;
+            using var game = new GameHarness(language: SystemLanguage.English);
+            var view = PictureView.AtStageStart(game);
+
+            // The windows find their widgets by ID in the first frame.
+            game.Step();
+            var praise = NGUI_IDManager.FindInID<UiLabel>(PraiseLabelId)!;
+            return new Layout(RegionTargets.Find(analysis.Cells, analysis.Width, analysis.Height), view, praise.ScreenRect, (Color32)praise.Color);
+        }
+    }
 
     private static string Name(SameColorCell cell) => ((Color32)cell.m_Color).ToString();
 }

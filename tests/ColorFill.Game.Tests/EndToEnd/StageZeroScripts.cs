@@ -40,8 +40,10 @@ internal static class StageZeroScripts
     /// <summary>Every script, by file name.</summary>
     public static IReadOnlyDictionary<string, string> MakeAll()
     {
-        var (resume, reopen) = MakeResumePair();
+        // The two pairs play games of their own, side by side.
+        var resumePair = Task.Run(MakeResumePair);
         var (paint, paintReopen) = MakePaintPair();
+        var (resume, reopen) = resumePair.GetAwaiter().GetResult();
         return new Dictionary<string, string> { [Paint] = paint, [PaintReopen] = paintReopen, [Resume] = resume, [Reopen] = reopen };
     }
 
@@ -54,7 +56,7 @@ internal static class StageZeroScripts
         var player = Begin(game, "From a fresh data root, paints every area of stage 0, leaving and reopening it half way, until the result window; then back to the stage list.");
         player.StartFromTheTitle();
         player.OpenStageZero();
-        var analysis = StageZero.Analyse();
+        var analysis = StageZero.Analysis;
         player.PaintEntries(StageZero.FirstVisit(analysis));
         player.ScreenshotThePicture(HalfPaintedShot);
         player.LeaveTheStage();

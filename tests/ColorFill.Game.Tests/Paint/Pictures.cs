@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Imaging;
 using ColorFill.Game.Paint;
@@ -20,19 +21,24 @@ internal static class Pictures
     public static Texture2D Full(Color32 color) => Flat(CodedPicture.Size, CodedPicture.Size, color);
 
     /// <summary>A skin whose every pixel differs from its neighbours, so a fill that reads the wrong skin pixel shows.</summary>
-    public static Texture2D GradientSkin(int size = CodedPicture.Size)
+    public static Texture2D GradientSkin(int size = CodedPicture.Size) =>
+        new(size, size, (Color32[])Gradients.GetOrAdd(size, Gradient).Clone());
+
+    // Each size is drawn once for the test process; every caller gets a copy of its own.
+    private static readonly ConcurrentDictionary<int, Color32[]> Gradients = new();
+
+    private static Color32[] Gradient(int size)
     {
-        var texture = new Texture2D(size, size);
+        var pixels = new Color32[size * size];
         for (var y = 0; y < size; y++)
         {
-            var row = texture.Row(y);
             for (var x = 0; x < size; x++)
             {
-                row[x] = new Color32((byte)x, (byte)y, (byte)(x + (2 * y)), (byte)(128 + (x % 128)));
+                pixels[(y * size) + x] = new Color32((byte)x, (byte)y, (byte)(x + (2 * y)), (byte)(128 + (x % 128)));
             }
         }
 
-        return texture;
+        return pixels;
     }
 
     public static Texture2D Rect(this Texture2D texture, int x, int y, int width, int height, Color32 color)
