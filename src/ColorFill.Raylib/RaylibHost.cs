@@ -28,9 +28,11 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>
     /// Opens the window, at the given size or else as the player left it; throws
-    /// <see cref="DisplayUnavailableException"/> when there is no display to open it on.
+    /// <see cref="DisplayUnavailableException"/> when there is no display to open it on. <paramref name="prepare"/>
+    /// (the scene's load) runs on a worker while the window opens, which takes a tenth of a second or more, so it
+    /// must not draw, upload or ask the window's size; what it throws is thrown here once the window is open.
     /// </summary>
-    public RaylibHost(EngineOptions options, int? width = null, int? height = null, float? fixedDeltaTime = null)
+    public RaylibHost(EngineOptions options, int? width = null, int? height = null, float? fixedDeltaTime = null, Action<EngineRuntime>? prepare = null)
     {
         ThrowWithoutDisplay();
         this.fixedDeltaTime = fixedDeltaTime;
@@ -40,7 +42,20 @@ public sealed class RaylibHost : IDisposable
         {
             // The engine comes first: it reads the settings that say how to open the window.
             Runtime = new EngineRuntime(options, render, audio);
-            gameWindow = RaylibWindow.Open(Runtime.App, Runtime.Resources.Root, width, height);
+            var runtime = Runtime;
+            var prepared = prepare is null ? Task.CompletedTask : Task.Run(() => prepare(runtime));
+            try
+            {
+                gameWindow = RaylibWindow.Open(Runtime.App, Runtime.Resources.Root, width, height);
+            }
+            catch
+            {
+                // The engine is disposed below; the load must be over first. The window's failure is the one to tell.
+                ((IAsyncResult)prepared).AsyncWaitHandle.WaitOne();
+                throw;
+            }
+
+            prepared.GetAwaiter().GetResult();
         }
         catch
         {

@@ -53,9 +53,8 @@ internal static class GameLauncher
             }
             else
             {
-                using var host = new RaylibHost(engine, launch.Window?.Width, launch.Window?.Height, launch.FixedDeltaTime);
+                using var host = new RaylibHost(engine, launch.Window?.Width, launch.Window?.Height, launch.FixedDeltaTime, prepare: runtime => GameScene.Load(runtime));
                 using var signals = QuitSignals.Listen(host.Runtime);
-                GameScene.Load(host.Runtime);
                 host.Run(settings);
             }
 
