@@ -123,11 +123,11 @@ public sealed partial class ClickImage : Component
     }
 
     /// <summary>
-    /// Puts a prepared stage on show in three steps (the caller may let a frame pass between them): the coded
-    /// picture goes to the display, then the painting, then the layers get their sprites, the camera is reset,
-    /// the mask is cleared and sent, and the play screen rebuilds its colour list. A texture's first upload
-    /// makes its copy on the display, the slow part, so each has a frame of its own; and the layers get the
-    /// new textures only once those are on the display, or a layer drawn meanwhile would send them at once.
+    /// Puts a prepared stage on show in four steps (the caller may let a frame pass between them): the coded
+    /// picture goes to the display, then the painting, then the mask is cleared and sent, then the layers get
+    /// their sprites, the camera is reset and the play screen rebuilds its colour list. A texture's first
+    /// upload makes its copy on the display, the slow part, so each has a frame of its own; and the layers get
+    /// the new textures only once those are on the display, or a layer drawn meanwhile would send them at once.
     /// </summary>
     private IEnumerator ShowImage(PreparedStage _Prepared)
     {
@@ -143,6 +143,13 @@ public sealed partial class ClickImage : Component
         yield return null;
         _Prepared.Result!.Apply();
         yield return null;
+        var mask = MaskTexture;
+        if (mask is not null)
+        {
+            ClearRows(mask, 1, _Prepared.Picture.Height);
+            mask.Apply();
+            yield return null;
+        }
 
         m_LoadImage |= _Prepared.WasHalfSize;
         m_Picture = _Prepared.Picture;
@@ -159,17 +166,10 @@ public sealed partial class ClickImage : Component
             m_Camera.OrthographicSize = CameraStartSize;
         }
 
-        var mask = MaskTexture;
-        if (mask is not null)
-        {
-            ClearRows(mask, 1, m_Picture.Height);
-        }
-
         HighlightedPack = null;
         m_SameColorCell.AddRange(_Prepared.Cells);
         m_SameColorPack.AddRange(_Prepared.Packs);
         m_LabelPoints.Start(m_SameColorCell, m_Picture.Width, m_Picture.Height);
-        mask?.Apply();
         Main.m_StageWindow.UpdateColorList();
     }
 
