@@ -13,7 +13,7 @@ namespace ColorFill.Game.Tests.EndToEnd;
 /// by Escape answered Yes, or asked to end by the system (SIGTERM, as at a log-out). The painting, last fill
 /// included, is saved, and a new start resumes it.
 /// </summary>
-public sealed class QuitInStageZeroTests : IDisposable
+public abstract class QuitInStageZeroTests : IDisposable
 {
     private const int YesButtonId = 401;
 
@@ -38,23 +38,34 @@ public sealed class QuitInStageZeroTests : IDisposable
         AskedToEnd,
     }
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public void Dispose()
+    {
+        Directory.Delete(folder, true);
+        GC.SuppressFinalize(this);
+    }
+
+    // The headless and the window runs are test classes of their own, so they run side by side.
+    public sealed class Headless : QuitInStageZeroTests
+    {
+        [Theory]
+        [InlineData(Quit.RunEnds)]
+        [InlineData(Quit.EscapeThenYes)]
+        [InlineData(Quit.AskedToEnd)]
+        public void Headless_quitting_in_the_play_screen_keeps_the_painting_up_to_the_last_fill(Quit quit) => QuitThenReopen(quit, inWindow: false);
+    }
+
+    public sealed class InAWindow : QuitInStageZeroTests
+    {
+        [SkippableFact]
+        public void In_a_window_escape_answered_yes_in_the_play_screen_keeps_the_painting_up_to_the_last_fill()
+        {
+            GameProcess.SkipWithoutDisplay();
+
+            QuitThenReopen(Quit.EscapeThenYes, inWindow: true);
+        }
+    }
 
     private string DataRoot => Path.Combine(folder, "data");
-
-    [Theory]
-    [InlineData(Quit.RunEnds)]
-    [InlineData(Quit.EscapeThenYes)]
-    [InlineData(Quit.AskedToEnd)]
-    public void Headless_quitting_in_the_play_screen_keeps_the_painting_up_to_the_last_fill(Quit quit) => QuitThenReopen(quit, inWindow: false);
-
-    [SkippableFact]
-    public void In_a_window_escape_answered_yes_in_the_play_screen_keeps_the_painting_up_to_the_last_fill()
-    {
-        GameProcess.SkipWithoutDisplay();
-
-        QuitThenReopen(Quit.EscapeThenYes, inWindow: true);
-    }
 
     private void QuitThenReopen(Quit quit, bool inWindow)
     {
