@@ -26,6 +26,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     private Color32[] scratch = [];
     private bool frameOpen;
     private bool blending = true;
+    private OverColourShader? overColour;
 
     public Vector2 ScreenSize => new(Rl.GetScreenWidth(), Rl.GetScreenHeight());
 
@@ -143,6 +144,30 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public void DrawTexture(Texture2D texture, Rect source, Rect destination, Color tint)
     {
+        Blend(((Color32)tint).A != 255 || !texture.IsOpaque);
+        Quad(texture, source, destination, tint);
+    }
+
+    public void DrawTextureOver(Texture2D texture, Rect source, Rect destination, Color tint, Color background)
+    {
+        overColour ??= OverColourShader.Load();
+        if (!overColour.Loaded)
+        {
+            DrawRectangle(destination, background);
+            DrawTexture(texture, source, destination, tint);
+            return;
+        }
+
+        // Drawn apart from the batch (beginning and ending the shader send what is batched): the shader and
+        // its colour hold for this quad only.
+        Blend(false);
+        overColour.Begin(background);
+        Quad(texture, source, destination, tint);
+        Rl.EndShaderMode();
+    }
+
+    private void Quad(Texture2D texture, Rect source, Rect destination, Color tint)
+    {
         if (texture.IsDestroyed)
         {
             return;
@@ -155,7 +180,6 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
         // Memory row 0 is the picture's bottom row: a negative height draws the source upside down, right way up.
         var flipped = new RlRectangle(source.X, source.Y, source.Width, -source.Height);
-        Blend(((Color32)tint).A != 255 || !texture.IsOpaque);
         Rl.DrawTexturePro(((GpuTexture)texture.NativeHandle!).Texture, flipped, ToRaylib(destination), Vector2.Zero, 0, ToRaylib(tint));
     }
 
@@ -274,6 +298,56 @@ public sealed class RaylibRenderBackend : IRenderBackend
         }
 
         return atlas.Font;
+    }
+
+    /// <summary>
+    /// raylib's texture shader with the colour under the quad mixed in by the tint's alpha, so the quad
+    /// comes out opaque and nothing under it is read. Compiled on first use; when it cannot be, the colour
+    /// is drawn under the quad instead.
+    /// </summary>
+    private sealed class OverColourShader
+    {
+        private const string Source = """
+            #version 330
+            in vec2 fragTexCoord;
+            in vec4 fragColor;
+            uniform sampler2D texture0;
+            uniform vec4 colDiffuse;
+            uniform vec4 background;
+            out vec4 finalColor;
+            void main()
+            {
+                vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+                finalColor = vec4(mix(background.rgb, texel.rgb, texel.a), 1.0);
+            }
+            """;
+
+        private Raylib_cs.Shader shader;
+        private int backgroundAt;
+
+        public bool Loaded { get; private set; }
+
+        public static OverColourShader Load()
+        {
+            var loaded = new OverColourShader { shader = Rl.LoadShaderFromMemory(null, Source) };
+            loaded.Loaded = loaded.shader.Id != Raylib_cs.Rlgl.GetShaderIdDefault();
+            if (!loaded.Loaded)
+            {
+                Log.Warning("the shader that draws a see-through picture over its backdrop did not compile; the backdrop is drawn under it");
+                return loaded;
+            }
+
+            loaded.backgroundAt = Rl.GetShaderLocation(loaded.shader, "background");
+            return loaded;
+        }
+
+        public void Begin(Color background)
+        {
+            Rl.BeginShaderMode(shader);
+            // The colour as a rectangle of it would be drawn: in bytes.
+            var bytes = (Color32)background;
+            Rl.SetShaderValue(shader, backgroundAt, new Vector4(bytes.R, bytes.G, bytes.B, 255) / 255f, Raylib_cs.ShaderUniformDataType.Vec4);
+        }
     }
 
     private sealed class GpuTexture(RlTexture texture)

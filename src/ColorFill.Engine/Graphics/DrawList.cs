@@ -25,7 +25,8 @@ internal sealed class DrawList(IRenderBackend display) : IRenderBackend
     /// <summary>
     /// Draws the recorded frame on the real display, from the last draw that covers the whole window with
     /// something opaque: nothing under it would be seen. When that draw is a plain colour, it becomes the
-    /// colour the frame is cleared with.
+    /// colour the frame is cleared with. A see-through picture laid straight onto a plain rectangle is
+    /// drawn with that colour mixed in, and the rectangle only around it.
     /// </summary>
     public void Replay()
     {
@@ -37,10 +38,71 @@ internal sealed class DrawList(IRenderBackend display) : IRenderBackend
             first = plain is null ? cover : cover + 1;
         }
 
+        var clips = new Stack<Rect>();
         for (var i = first; i < commands.Count; i++)
         {
-            Run(commands[i]);
+            var command = commands[i];
+            var clip = clips.Count > 0 ? clips.Peek() : new Rect(0, 0, display.ScreenSize.X, display.ScreenSize.Y);
+            if (i + 1 < commands.Count && ShowsThrough(commands[i + 1], command, clip))
+            {
+                DrawAround(command, commands[i + 1]);
+                i++;
+                continue;
+            }
+
+            switch (command.Kind)
+            {
+                case DrawCommandKind.PushClip:
+                    clips.Push(clip.Intersect(command.Destination));
+                    break;
+                case DrawCommandKind.PopClip when clips.Count > 0:
+                    clips.Pop();
+                    break;
+            }
+
+            Run(command);
         }
+    }
+
+    /// <summary>
+    /// Whether the draw is a texture of opaque pixels under a see-through tint laid on an opaque plain
+    /// rectangle that lies under all of it that can be seen (inside the clip).
+    /// </summary>
+    private static bool ShowsThrough(DrawCommand over, DrawCommand under, Rect clip)
+    {
+        if (under.Kind != DrawCommandKind.Rectangle || ((Color32)under.Color).A != 255
+            || over.Kind != DrawCommandKind.Texture || ((Color32)over.Color).A == 255 || !over.Texture!.IsOpaque)
+        {
+            return false;
+        }
+
+        var seen = over.Destination.Intersect(clip);
+        var plain = under.Destination;
+        return seen.Width > 0 && seen.Height > 0
+            && seen.X >= plain.X && seen.Y >= plain.Y && seen.XMax <= plain.XMax && seen.YMax <= plain.YMax;
+    }
+
+    /// <summary>The rectangle in up to four pieces around the picture, then the picture over its colour.</summary>
+    private void DrawAround(DrawCommand under, DrawCommand over)
+    {
+        var plain = under.Destination;
+        var hole = over.Destination.Intersect(plain);
+        Rect[] pieces =
+        [
+            plain with { Height = hole.Y - plain.Y },
+            new Rect(plain.X, hole.YMax, plain.Width, plain.YMax - hole.YMax),
+            new Rect(plain.X, hole.Y, hole.X - plain.X, hole.Height),
+            new Rect(hole.XMax, hole.Y, plain.XMax - hole.XMax, hole.Height),
+        ];
+        foreach (var piece in pieces)
+        {
+            if (piece.Width > 0 && piece.Height > 0)
+            {
+                display.DrawRectangle(piece, under.Color);
+            }
+        }
+
+        display.DrawTextureOver(over.Texture!, over.Source, over.Destination, over.Color, under.Color);
     }
 
     public void UploadTexture(Texture2D texture, RectInt area) => display.UploadTexture(texture, area);

@@ -29,6 +29,16 @@ public interface IRenderBackend
 
     void DrawRectangle(Rect destination, Color color);
 
+    /// <summary>
+    /// Draws a texture of opaque pixels under a see-through tint as it looks over a plain colour that lies
+    /// under all of it: a display that can mix the colour in itself need not draw the colour first.
+    /// </summary>
+    void DrawTextureOver(Texture2D texture, Rect source, Rect destination, Color tint, Color background)
+    {
+        DrawRectangle(destination, background);
+        DrawTexture(texture, source, destination, tint);
+    }
+
     /// <summary>Draws one line of text whose top-left corner is at <paramref name="topLeft"/>; <paramref name="size"/> is the line height in pixels.</summary>
     void DrawText(FontAsset font, string text, Vector2 topLeft, float size, Color color);
 

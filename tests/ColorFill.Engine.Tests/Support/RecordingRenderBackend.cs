@@ -11,7 +11,7 @@ public sealed class RecordingRenderBackend(Vector2 screenSize) : IRenderBackend
 
     public Vector2 ScreenSize { get; } = screenSize;
 
-    /// <summary>One word per call: "begin", "end", "clip", "unclip", "texture", "rectangle", "upload", "text".</summary>
+    /// <summary>One word per call: "begin", "end", "clip", "unclip", "texture", "over", "rectangle", "upload", "text".</summary>
     public IReadOnlyList<string> Calls => calls;
 
     public IReadOnlyList<(Texture2D Texture, Rect Source, Rect Destination, Color Tint)> Textures => textures;
@@ -52,6 +52,15 @@ public sealed class RecordingRenderBackend(Vector2 screenSize) : IRenderBackend
     {
         textures.Add((texture, source, destination, tint));
         calls.Add("texture");
+    }
+
+    /// <summary>Pictures drawn over a plain colour (the colour not drawn first), recorded as "over".</summary>
+    public List<(Texture2D Texture, Rect Destination, Color Tint, Color Background)> Overs { get; } = [];
+
+    public void DrawTextureOver(Texture2D texture, Rect source, Rect destination, Color tint, Color background)
+    {
+        Overs.Add((texture, destination, tint, background));
+        calls.Add("over");
     }
 
     public void DrawRectangle(Rect destination, Color color)
