@@ -10,8 +10,7 @@ namespace ColorFill.Benchmarks;
 /// pictures written), against only decoding that JPEG: the conversion is what the player waits for on top of
 /// opening the file. Each import is deleted again, so every one finds the same empty table.
 /// </summary>
-[MemoryDiagnoser]
-[ShortRunJob]
+[Config(typeof(SteadyConfig))]
 public class ImportBenchmarks
 {
     private string root = null!;

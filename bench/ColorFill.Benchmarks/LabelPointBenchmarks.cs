@@ -13,9 +13,7 @@ namespace ColorFill.Benchmarks;
 [Config(typeof(SteadyConfig))]
 public class LabelPointBenchmarks
 {
-    private readonly PictureScanner scanner = new();
-    private readonly List<SameColorCell> cells = [];
-    private readonly List<SameColorPack> packs = [];
+    private readonly ScanAndPalette scan = new();
     private readonly LabelPointFinder finder = new();
     private Texture2D picture = null!;
     private PixelRun[][] runs = [];
@@ -33,7 +31,7 @@ public class LabelPointBenchmarks
     {
         picture = StagePictures.Coded(Grid, side: Side);
         Scanner();
-        runs = [.. cells.Select(cell => cell.m_CellList.Runs.ToArray())];
+        runs = [.. scan.Cells.Select(cell => cell.m_CellList.Runs.ToArray())];
         var points = LabelPoints();
         var outside = Enumerable.Range(0, runs.Length).Count(i => !runs[i].Any(run => run.Y == points[i].Y && points[i].X >= run.X && points[i].X < run.X + run.Length));
         if (outside > 0)
@@ -41,18 +39,11 @@ public class LabelPointBenchmarks
             throw new InvalidOperationException($"{outside} label points lie outside their regions");
         }
 
-        Console.WriteLine($"// {cells.Count} regions on {Side} × {Side}, inner radius {points.Min(point => point.Radius):0.0} to {points.Max(point => point.Radius):0.0} pixels");
+        Console.WriteLine($"// {scan.Cells.Count} regions on {Side} × {Side}, inner radius {points.Min(point => point.Radius):0.0} to {points.Max(point => point.Radius):0.0} pixels");
     }
 
     [Benchmark(Baseline = true)]
-    public int Scanner()
-    {
-        cells.Clear();
-        packs.Clear();
-        scanner.Scan(picture, cells);
-        PaletteBuilder.Build(cells, packs);
-        return packs.Count;
-    }
+    public int Scanner() => scan.Run(picture);
 
     [Benchmark]
     public LabelPoint[] LabelPoints() => finder.Find(runs, Side, Side);

@@ -11,10 +11,11 @@ internal static class Program
     /// <summary>
     /// Runs the benchmarks (BenchmarkDotNet's arguments), the process-level ones ("window [ROUNDS] [--game PROGRAM]":
     /// the game in its window against a bare raylib window; "stage-opening [ROUNDS]": opening a stage cold and warm,
-    /// uploads included; see bench/README.md), or one of three helpers: "png-sizes" prints the file sizes of each
-    /// encoder on the benchmark painting; "write-picture FILE [GRID [ENTRIES]]" writes a coded picture of GRID × GRID
-    /// regions (18 by default), two per palette entry or dealt round ENTRIES entries, and "write-photo FILE" the
-    /// 12-megapixel JPEG photo of the import benchmark, for whole-process measurements.
+    /// uploads included; see bench/README.md), or one of three helpers: "png-sizes" prints the file sizes of the
+    /// benchmark's PNG settings and of every encoder, filter and zlib level on the benchmark painting;
+    /// "write-picture FILE [GRID [ENTRIES]]" writes a coded picture of GRID × GRID regions (18 by default), two per
+    /// palette entry or dealt round ENTRIES entries, and "write-photo FILE" the 12-megapixel JPEG photo of the
+    /// import benchmark, for whole-process measurements.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -61,6 +62,7 @@ internal static class Program
         return WindowBench.Run(rest.Length > 0 ? int.Parse(rest[0], CultureInfo.InvariantCulture) : 10, game);
     }
 
+    /// <summary>The sizes of the benchmark's choices, then of both files (KiB) for every encoder, filter and zlib level.</summary>
     private static void PrintSizes()
     {
         var painting = StagePictures.Painting(StagePictures.Coded(18), StagePictures.Skin());
@@ -70,6 +72,18 @@ internal static class Program
         {
             var (full, thumbnail, total) = SaveBenchmarks.Save(painting, settings);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {full / 1024.0:0} KiB | {thumbnail / 1024.0:0} KiB | {total / 1024.0:0} KiB |"));
+        }
+
+        Console.WriteLine();
+        Console.WriteLine("| Encoder, filter | " + string.Join(" | ", Enumerable.Range(1, 9).Select(level => $"zlib {level}")) + " |");
+        Console.WriteLine("|---|" + string.Concat(Enumerable.Repeat("---:|", 9)));
+        foreach (var encoder in Enum.GetValues<PngEncoder>())
+        {
+            foreach (var filter in Enum.GetValues<PngFilter>())
+            {
+                var sizes = Enumerable.Range(1, 9).Select(level => SaveBenchmarks.Save(painting, new PngEncodeSettings(encoder, filter, level)).Total / 1024.0);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {encoder}, {filter} | {string.Join(" | ", sizes.Select(size => size.ToString("0", CultureInfo.InvariantCulture)))} |"));
+            }
         }
     }
 }

@@ -38,10 +38,25 @@ public class SaveBenchmarks
     public int OwnUp2() => Save(painting, EncoderChoices.OwnUp2).Total;
 
     [Benchmark]
+    public int OwnUp3() => Save(painting, EncoderChoices.OwnUp3).Total;
+
+    [Benchmark]
     public int OwnUp4() => Save(painting, EncoderChoices.OwnUp4).Total;
 
     [Benchmark]
+    public int OwnUp5() => Save(painting, EncoderChoices.OwnUp5).Total;
+
+    [Benchmark]
     public int OwnSub2() => Save(painting, EncoderChoices.OwnSub2).Total;
+
+    [Benchmark]
+    public int OwnPaeth2() => Save(painting, EncoderChoices.OwnPaeth2).Total;
+
+    [Benchmark]
+    public int OwnPaeth4() => Save(painting, EncoderChoices.OwnPaeth4).Total;
+
+    [Benchmark]
+    public int OwnPaeth9() => Save(painting, EncoderChoices.OwnPaeth9).Total;
 
     /// <summary>What leaving a stage encodes: the painting and its thumbnail. Returns the two file sizes.</summary>
     public static (int Full, int Thumbnail, int Total) Save(Texture2D painting, PngEncodeSettings settings)

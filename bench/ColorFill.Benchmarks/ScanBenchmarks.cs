@@ -4,7 +4,6 @@ using BenchmarkDotNet.Attributes;
 using ColorFill.Benchmarks.Literal;
 using ColorFill.Benchmarks.Pictures;
 using ColorFill.Engine.Graphics;
-using ColorFill.Game.Paint;
 
 namespace ColorFill.Benchmarks;
 
@@ -15,9 +14,7 @@ namespace ColorFill.Benchmarks;
 [Config(typeof(SteadyConfig))]
 public class ScanBenchmarks
 {
-    private readonly PictureScanner scanner = new();
-    private readonly List<SameColorCell> cells = [];
-    private readonly List<SameColorPack> packs = [];
+    private readonly ScanAndPalette scan = new();
     private Texture2D picture = null!;
 
     /// <summary>Cells per side of the picture: 18 × 18 = 324 regions, 72 × 72 = 5,184.</summary>
@@ -30,26 +27,19 @@ public class ScanBenchmarks
         picture = StagePictures.Coded(Grid);
         Scanner();
         var (literalCells, literalPacks) = LiteralAnalysis.Run(picture);
-        if (literalCells.Count != cells.Count || literalPacks.Count != packs.Count || literalCells.Sum(cell => cell.Pixels.Count) != cells.Sum(cell => cell.m_CellList.Count))
+        if (literalCells.Count != scan.Cells.Count || literalPacks.Count != scan.Packs.Count || literalCells.Sum(cell => cell.Pixels.Count) != scan.Cells.Sum(cell => cell.m_CellList.Count))
         {
             throw new InvalidOperationException("the scanner and the literal algorithm disagree");
         }
 
-        Console.WriteLine($"// {cells.Count} regions, {packs.Count} palette entries, {scanner.Outline.Count} outline pixels");
+        Console.WriteLine($"// {scan.Cells.Count} regions, {scan.Packs.Count} palette entries, {scan.OutlinePixels} outline pixels");
     }
 
     [Benchmark(Baseline = true)]
     public int Literal() => LiteralAnalysis.Run(picture).Cells.Count;
 
     [Benchmark]
-    public int Scanner()
-    {
-        cells.Clear();
-        packs.Clear();
-        scanner.Scan(picture, cells);
-        PaletteBuilder.Build(cells, packs);
-        return packs.Count;
-    }
+    public int Scanner() => scan.Run(picture);
 
     /// <summary>The yardstick: one vectorised pass that only adds up the packed pixels, as fast as a pass over them goes.</summary>
     [Benchmark]
