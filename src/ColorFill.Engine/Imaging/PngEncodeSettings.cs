@@ -4,10 +4,11 @@ namespace ColorFill.Engine.Imaging;
 public sealed record PngEncodeSettings(PngEncoder Encoder, PngFilter Filter, int CompressionLevel)
 {
     /// <summary>
-    /// What the game writes with. Progress images are encoded on the main thread when a stage is left, so
-    /// speed comes first; the Up filter keeps the files of mostly flat paintings small at a low zlib level.
+    /// What the game writes with: the fastest setting whose files of a painting stay within 1.5 times the
+    /// smallest any setting makes (bench/README.md). The Up filter keeps mostly flat paintings small; zlib 2
+    /// and 3 are faster or as fast, but their files are too large.
     /// </summary>
-    public static PngEncodeSettings Default { get; } = new(PngEncoder.Builtin, PngFilter.Up, 2);
+    public static PngEncodeSettings Default { get; } = new(PngEncoder.Builtin, PngFilter.Up, 4);
 
     /// <summary>SkiaSharp's own default: every filter tried per row, zlib level 6.</summary>
     public static PngEncodeSettings SkiaDefault { get; } = new(PngEncoder.SkiaSharp, PngFilter.Adaptive, 6);

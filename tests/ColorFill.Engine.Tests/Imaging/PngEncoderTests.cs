@@ -19,6 +19,8 @@ public sealed class PngEncoderTests
             data.Add(encoder, PngFilter.Up, 9);
         }
 
+        // What the game writes with.
+        data.Add(PngEncodeSettings.Default.Encoder, PngEncodeSettings.Default.Filter, PngEncodeSettings.Default.CompressionLevel);
         return data;
     }
 
