@@ -22,6 +22,12 @@ public sealed class RaylibRenderBackend : IRenderBackend
     private const int FontBaseSize = 64;
     private const int GlyphPadding = 4;
 
+    // Display copies of released textures, kept for later textures of the same size (a stage's pictures for
+    // the next stage's): making a copy is the slow part of a first upload, as the software renderer allocates
+    // it then, while filling one that exists is a plain copy.
+    private const int SparesPerSize = 2;
+
+    private readonly List<RlTexture> spares = [];
     private readonly List<Rect> clips = [];
     private Color32[] scratch = [];
     private bool frameOpen;
@@ -39,15 +45,25 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
         if (texture.NativeHandle is not GpuTexture gpu)
         {
-            fixed (Color32* pixels = texture.Pixels)
+            var spare = spares.FindIndex(copy => copy.Width == texture.Width && copy.Height == texture.Height);
+            if (spare < 0)
             {
-                var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
-                var loaded = Rl.LoadTextureFromImage(image);
-                Rl.SetTextureFilter(loaded, Raylib_cs.TextureFilter.Bilinear);
-                texture.NativeHandle = new GpuTexture(loaded);
+                fixed (Color32* pixels = texture.Pixels)
+                {
+                    var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+                    var loaded = Rl.LoadTextureFromImage(image);
+                    Rl.SetTextureFilter(loaded, Raylib_cs.TextureFilter.Bilinear);
+                    texture.NativeHandle = new GpuTexture(loaded);
+                }
+
+                return;
             }
 
-            return;
+            // A spare copy gets all of the new texture's pixels.
+            gpu = new GpuTexture(spares[spare]);
+            spares.RemoveAt(spare);
+            texture.NativeHandle = gpu;
+            area = new RectInt(0, 0, texture.Width, texture.Height);
         }
 
         var x = Math.Max(0, area.X);
@@ -71,7 +87,15 @@ public sealed class RaylibRenderBackend : IRenderBackend
     {
         if (texture.NativeHandle is GpuTexture gpu)
         {
-            Rl.UnloadTexture(gpu.Texture);
+            if (spares.Count(copy => copy.Width == gpu.Texture.Width && copy.Height == gpu.Texture.Height) < SparesPerSize)
+            {
+                spares.Add(gpu.Texture);
+            }
+            else
+            {
+                Rl.UnloadTexture(gpu.Texture);
+            }
+
             texture.NativeHandle = null;
         }
     }
