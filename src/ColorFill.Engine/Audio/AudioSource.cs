@@ -3,7 +3,7 @@ using ColorFill.Engine.Scenes;
 
 namespace ColorFill.Engine.Audio;
 
-/// <summary>A player for one clip at a time, with looping, volume and pitch.</summary>
+/// <summary>A player for one clip at a time, with looping, volume and pitch, on the sound backend of its scene's engine.</summary>
 public sealed class AudioSource : Component
 {
     private float volume = 1f;
@@ -18,7 +18,7 @@ public sealed class AudioSource : Component
         set
         {
             loop = value;
-            EngineRuntime.CurrentOrNull?.Audio.Update(this);
+            EngineOrNull?.Audio.Update(this);
         }
     }
 
@@ -28,7 +28,7 @@ public sealed class AudioSource : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            EngineRuntime.CurrentOrNull?.Audio.Update(this);
+            EngineOrNull?.Audio.Update(this);
         }
     }
 
@@ -38,22 +38,22 @@ public sealed class AudioSource : Component
         set
         {
             pitch = value;
-            EngineRuntime.CurrentOrNull?.Audio.Update(this);
+            EngineOrNull?.Audio.Update(this);
         }
     }
 
-    public bool IsPlaying => EngineRuntime.CurrentOrNull?.Audio.IsPlaying(this) ?? false;
+    public bool IsPlaying => EngineOrNull?.Audio.IsPlaying(this) ?? false;
 
     /// <summary>Plays the clip from its start; without a clip nothing plays.</summary>
     public void Play()
     {
         if (Clip is not null)
         {
-            EngineRuntime.Current.Audio.Play(this);
+            Engine.Audio.Play(this);
         }
     }
 
-    public void Stop() => EngineRuntime.CurrentOrNull?.Audio.Stop(this);
+    public void Stop() => EngineOrNull?.Audio.Stop(this);
 
     public override void OnDestroy() => Stop();
 }

@@ -36,7 +36,7 @@ public sealed class EngineRuntime : IDisposable
         App = new AppServices(options.DataRoot, Resources.Root, options.Platform, options.Language);
         Random = new Random(options.Seed);
         Ambient.Runtime = this;
-        Scene = new Scene();
+        Scene = new Scene { Runtime = this };
     }
 
     public static EngineRuntime Current => Ambient.Runtime ?? throw new InvalidOperationException("No engine is running.");

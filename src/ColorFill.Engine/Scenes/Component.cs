@@ -16,6 +16,11 @@ public abstract class Component
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached.");
 
+    /// <summary>The engine of the component's scene, whatever thread asks; a component not attached uses the engine of the flow.</summary>
+    internal EngineRuntime? EngineOrNull => gameObject?.Scene.Runtime ?? EngineRuntime.CurrentOrNull;
+
+    internal EngineRuntime Engine => EngineOrNull ?? throw new InvalidOperationException("No engine is running.");
+
     public Transform Transform => GameObject.Transform;
 
     public bool IsDestroyed { get; internal set; }
@@ -83,12 +88,12 @@ public abstract class Component
         where T : class => GameObject.GetComponent<T>();
 
     /// <summary>Starts a stepwise routine; it runs at once up to its first wait and is stopped when this component is destroyed.</summary>
-    public Routine StartCoroutine(IEnumerator routine) => EngineRuntime.Current.Routines.Start(this, routine);
+    public Routine StartCoroutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
-    public void StopAllCoroutines() => EngineRuntime.Current.Routines.StopAll(this);
+    public void StopAllCoroutines() => Engine.Routines.StopAll(this);
 
     /// <summary>Runs <paramref name="action"/> once, <paramref name="delaySeconds"/> later, unless this component is destroyed first.</summary>
-    public void Invoke(Action action, float delaySeconds) => EngineRuntime.Current.Timers.Schedule(this, action, delaySeconds);
+    public void Invoke(Action action, float delaySeconds) => Engine.Timers.Schedule(this, action, delaySeconds);
 
     public override string ToString() => $"{GameObject.Name} ({GetType().Name})";
 }

@@ -23,6 +23,12 @@ public sealed class Scene
 
     public Scene() => Ambient.Scene = this;
 
+    /// <summary>The engine that runs this scene; its components reach their routines, timers and sound through it.</summary>
+    internal EngineRuntime? Runtime { get; init; }
+
+    // The scene's own engine; a scene no engine made (tests) uses the one of the flow.
+    private EngineRuntime? Engine => Runtime ?? EngineRuntime.CurrentOrNull;
+
     public IReadOnlyList<GameObject> Roots => roots;
 
     /// <summary>While suspended (during scene loading), components are registered but get no start-up calls.</summary>
@@ -231,9 +237,9 @@ public sealed class Scene
     }
 
     internal void Destroy(GameObject target, float delaySeconds) =>
-        pendingDestroy.Add((target, null, EngineRuntime.CurrentOrNull?.Clock.Time + delaySeconds ?? 0));
+        pendingDestroy.Add((target, null, Engine?.Clock.Time + delaySeconds ?? 0));
 
-    internal void Destroy(Component target) => pendingDestroy.Add((null, target, EngineRuntime.CurrentOrNull?.Clock.Time ?? 0));
+    internal void Destroy(Component target) => pendingDestroy.Add((null, target, Engine?.Clock.Time ?? 0));
 
     /// <summary>The game time the first timed destruction is due (infinity when none waits); null while a new component waits for its start-up.</summary>
     internal double? NextDue() =>
@@ -305,7 +311,7 @@ public sealed class Scene
         component.IsDestroyed = true;
         components.Remove(component);
         pendingStart.Remove(component);
-        EngineRuntime.CurrentOrNull?.Routines.StopAll(component);
+        Engine?.Routines.StopAll(component);
     }
 
     private sealed class Resumer(Scene scene) : IDisposable
