@@ -14,11 +14,11 @@ using ColorFill.Game.Tests.Support;
 namespace ColorFill.Game.Tests.Desktop;
 
 /// <summary>The desktop keys on the play screen of the real scene, each played as an input script on the headless host.</summary>
-public sealed class DesktopControlsTests : IDisposable
+public abstract class DesktopControlsTests : IDisposable
 {
     private readonly GameHarness game = new(language: SystemLanguage.English);
 
-    public DesktopControlsTests()
+    protected DesktopControlsTests()
     {
         // The title's start button, then stage 0 in the list (points of the 720 × 1280 screen).
         Play("0.6 tap 360 810", "1.95 tap 195 299");
@@ -26,7 +26,146 @@ public sealed class DesktopControlsTests : IDisposable
         Assert.Equal(GAMEROOMSTATE.PLAYING, game.RoomState);
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        game.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    // The tests are in groups that are test classes of their own, so the groups run side by side.
+    public sealed class Camera : DesktopControlsTests
+    {
+        [Theory]
+        [MemberData(nameof(CameraKeys))]
+        public void Zoom_and_arrow_keys_move_the_camera_about_the_centre_within_the_limits(string key, float x, float y, float size)
+        {
+            // The picture view is square, so a tenth of its width is a tenth of its height: 2 × size / 10.
+            Key(key);
+
+            Assert.Equal(size, Size, 3);
+            Assert.Equal(x, CameraAt.X, 3);
+            Assert.Equal(y, CameraAt.Y, 3);
+        }
+
+        [Fact]
+        public void Keys_never_take_the_camera_beyond_the_zoom_and_pan_limits()
+        {
+            Play([.. Enumerable.Range(0, 40).Select(i => $"+{i * 0.05f:0.00} key plus"), .. Enumerable.Range(0, 60).Select(i => $"+{2 + (i * 0.05f):0.00} key right")]);
+
+            Assert.Equal(CameraLimits.MinOrthographicSize, Size, 3);
+            Assert.Equal(CameraLimits.PanLimit, CameraAt.X, 3);
+        }
+
+        [Fact]
+        public void A_right_button_drag_pans_at_once_one_to_one_and_paints_nothing()
+        {
+            var worldPerPixel = CameraLimits.WorldPerPixel(Surface.m_Camera!);
+
+            // 30 pixels of the 720-wide screen, in 0.5 s: slow, and below the left button's threshold.
+            Play("+0 drag 300 500 330 520 0.5 right");
+
+            Assert.Equal(-30 * worldPerPixel, CameraAt.X, 3);
+            Assert.Equal(20 * worldPerPixel, CameraAt.Y, 3);
+            Assert.Empty(Surface.m_UndoList);
+        }
+
+        [Fact]
+        public void Under_a_message_box_the_keys_do_nothing_but_f11_works_on_every_screen()
+        {
+            Screen.ClickSaveNewFileBtn();
+            game.Step();
+
+            Key("plus");
+            Key("3");
+            Key("f11");
+
+            Assert.Equal(ClickImage.CameraStartSize, Size, 3);
+            Assert.Null(Surface.m_CurColorListSlot);
+            Assert.Equal(1, game.Runtime.App.FullScreenToggles);
+        }
+    }
+
+    public sealed class Colours : DesktopControlsTests
+    {
+        [Theory]
+        [InlineData("1", 0)]
+        [InlineData("3", 2)]
+        [InlineData("0", 9)]
+        [InlineData("]", 0)]
+        [InlineData("[", -1)]
+        public void Number_and_bracket_keys_choose_a_colour_of_the_list(string key, int index)
+        {
+            Key(key);
+
+            var slot = Slots[index < 0 ? Slots.Length + index : index];
+            Assert.Same(slot, Surface.m_CurColorListSlot);
+            Assert.Same(slot.m_SameColorPack, Surface.HighlightedPack);
+            Assert.True(slot.m_Toggle!.Value);
+        }
+
+        [Fact]
+        public void Brackets_skip_finished_colours_and_go_round_the_list()
+        {
+            Key("3");
+            Slots[2].m_isClear = true;
+
+            Key("]");
+            Assert.Same(Slots[3], Surface.m_CurColorListSlot);
+
+            Key("[");
+            Assert.Same(Slots[1], Surface.m_CurColorListSlot);
+
+            Key("1");
+            Key("[");
+            Assert.Same(Slots[^1], Surface.m_CurColorListSlot);
+        }
+
+        [Fact]
+        public void Tab_switches_between_the_colour_list_and_free_colour_as_the_tabs_do()
+        {
+            Key("tab");
+            Assert.Equal(1, Screen.m_PickMode);
+            Assert.True(Game("FreeTab").GetComponent<UiToggle>()!.Value);
+
+            Key("tab");
+            Assert.Equal(0, Screen.m_PickMode);
+            Assert.True(Game("FixTab").GetComponent<UiToggle>()!.Value);
+        }
+
+        [Fact]
+        public void Ctrl_z_undoes_the_last_fill_and_z_alone_does_not()
+        {
+            Key("1");
+            var pack = Slots[0].m_SameColorPack!;
+            var cell = Surface.m_SameColorCell.First(pack.Contains);
+            Assert.True(Surface.m_LabelPoints.WaitReady(TimeSpan.FromSeconds(60)));
+            var point = Surface.m_LabelPoints.Points![Surface.m_SameColorCell.IndexOf(cell)];
+            var tap = ScriptPointOf(point.X, point.Y);
+            Play(FormattableString.Invariant($"+0 tap {tap.X} {tap.Y}"));
+            Assert.True(Surface.IsPainted(cell));
+
+            Key("z");
+            Assert.True(Surface.IsPainted(cell));
+
+            Key("ctrl+z");
+            Assert.False(Surface.IsPainted(cell));
+            Assert.Empty(Surface.m_UndoList);
+        }
+
+        [Fact]
+        public void H_gives_the_hint_for_the_chosen_colour()
+        {
+            Assert.True(Surface.m_LabelPoints.WaitReady(TimeSpan.FromSeconds(60)));
+            Key("2");
+
+            Key("h");
+            game.StepSeconds(RegionHint.GlideSeconds);
+
+            var hint = game.Find("PictureCamera").GetComponent<RegionHint>()!;
+            Assert.True(Slots[1].m_SameColorPack!.Contains(hint.Target!));
+            Assert.NotEqual(Vector3.Zero, CameraAt);
+        }
+    }
 
     private static StageWindow Screen => Main.m_StageWindow;
 
@@ -60,134 +199,6 @@ public sealed class DesktopControlsTests : IDisposable
         { "down", 0, -0.2f * ClickImage.CameraStartSize, ClickImage.CameraStartSize },
         { "z", 0, 0, ClickImage.CameraStartSize },
     };
-
-    [Theory]
-    [MemberData(nameof(CameraKeys))]
-    public void Zoom_and_arrow_keys_move_the_camera_about_the_centre_within_the_limits(string key, float x, float y, float size)
-    {
-        // The picture view is square, so a tenth of its width is a tenth of its height: 2 × size / 10.
-        Key(key);
-
-        Assert.Equal(size, Size, 3);
-        Assert.Equal(x, CameraAt.X, 3);
-        Assert.Equal(y, CameraAt.Y, 3);
-    }
-
-    [Fact]
-    public void Keys_never_take_the_camera_beyond_the_zoom_and_pan_limits()
-    {
-        Play([.. Enumerable.Range(0, 40).Select(i => $"+{i * 0.05f:0.00} key plus"), .. Enumerable.Range(0, 60).Select(i => $"+{2 + (i * 0.05f):0.00} key right")]);
-
-        Assert.Equal(CameraLimits.MinOrthographicSize, Size, 3);
-        Assert.Equal(CameraLimits.PanLimit, CameraAt.X, 3);
-    }
-
-    [Theory]
-    [InlineData("1", 0)]
-    [InlineData("3", 2)]
-    [InlineData("0", 9)]
-    [InlineData("]", 0)]
-    [InlineData("[", -1)]
-    public void Number_and_bracket_keys_choose_a_colour_of_the_list(string key, int index)
-    {
-        Key(key);
-
-        var slot = Slots[index < 0 ? Slots.Length + index : index];
-        Assert.Same(slot, Surface.m_CurColorListSlot);
-        Assert.Same(slot.m_SameColorPack, Surface.HighlightedPack);
-        Assert.True(slot.m_Toggle!.Value);
-    }
-
-    [Fact]
-    public void Brackets_skip_finished_colours_and_go_round_the_list()
-    {
-        Key("3");
-        Slots[2].m_isClear = true;
-
-        Key("]");
-        Assert.Same(Slots[3], Surface.m_CurColorListSlot);
-
-        Key("[");
-        Assert.Same(Slots[1], Surface.m_CurColorListSlot);
-
-        Key("1");
-        Key("[");
-        Assert.Same(Slots[^1], Surface.m_CurColorListSlot);
-    }
-
-    [Fact]
-    public void Tab_switches_between_the_colour_list_and_free_colour_as_the_tabs_do()
-    {
-        Key("tab");
-        Assert.Equal(1, Screen.m_PickMode);
-        Assert.True(Game("FreeTab").GetComponent<UiToggle>()!.Value);
-
-        Key("tab");
-        Assert.Equal(0, Screen.m_PickMode);
-        Assert.True(Game("FixTab").GetComponent<UiToggle>()!.Value);
-    }
-
-    [Fact]
-    public void Ctrl_z_undoes_the_last_fill_and_z_alone_does_not()
-    {
-        Key("1");
-        var pack = Slots[0].m_SameColorPack!;
-        var cell = Surface.m_SameColorCell.First(pack.Contains);
-        Assert.True(Surface.m_LabelPoints.WaitReady(TimeSpan.FromSeconds(60)));
-        var point = Surface.m_LabelPoints.Points![Surface.m_SameColorCell.IndexOf(cell)];
-        var tap = ScriptPointOf(point.X, point.Y);
-        Play(FormattableString.Invariant($"+0 tap {tap.X} {tap.Y}"));
-        Assert.True(Surface.IsPainted(cell));
-
-        Key("z");
-        Assert.True(Surface.IsPainted(cell));
-
-        Key("ctrl+z");
-        Assert.False(Surface.IsPainted(cell));
-        Assert.Empty(Surface.m_UndoList);
-    }
-
-    [Fact]
-    public void H_gives_the_hint_for_the_chosen_colour()
-    {
-        Assert.True(Surface.m_LabelPoints.WaitReady(TimeSpan.FromSeconds(60)));
-        Key("2");
-
-        Key("h");
-        game.StepSeconds(RegionHint.GlideSeconds);
-
-        var hint = game.Find("PictureCamera").GetComponent<RegionHint>()!;
-        Assert.True(Slots[1].m_SameColorPack!.Contains(hint.Target!));
-        Assert.NotEqual(Vector3.Zero, CameraAt);
-    }
-
-    [Fact]
-    public void A_right_button_drag_pans_at_once_one_to_one_and_paints_nothing()
-    {
-        var worldPerPixel = CameraLimits.WorldPerPixel(Surface.m_Camera!);
-
-        // 30 pixels of the 720-wide screen, in 0.5 s: slow, and below the left button's threshold.
-        Play("+0 drag 300 500 330 520 0.5 right");
-
-        Assert.Equal(-30 * worldPerPixel, CameraAt.X, 3);
-        Assert.Equal(20 * worldPerPixel, CameraAt.Y, 3);
-        Assert.Empty(Surface.m_UndoList);
-    }
-
-    [Fact]
-    public void Under_a_message_box_the_keys_do_nothing_but_f11_works_on_every_screen()
-    {
-        Screen.ClickSaveNewFileBtn();
-        game.Step();
-
-        Key("plus");
-        Key("3");
-        Key("f11");
-
-        Assert.Equal(ClickImage.CameraStartSize, Size, 3);
-        Assert.Null(Surface.m_CurColorListSlot);
-        Assert.Equal(1, game.Runtime.App.FullScreenToggles);
-    }
 
     private Engine.Scenes.GameObject Game(string name) => game.Find(name);
 
