@@ -174,7 +174,7 @@ public abstract partial class ProgressImageTests : IDisposable
         }
     }
 
-    public sealed class Loading : ProgressImageTests
+    public sealed class Resuming : ProgressImageTests
     {
         [Fact]
         public void A_stage_resumes_its_saved_painting_with_the_skin_on_the_outline()
@@ -205,6 +205,41 @@ public abstract partial class ProgressImageTests : IDisposable
             Assert.Equal(A, paint.ResultTexture.GetPixel32(1500, 1500));
         }
 
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void The_reset_paints_every_pixel_of_the_colour_of_pixel_0_0_in_that_colour_and_recounts_the_slots(bool outlineAtOrigin)
+        {
+            var coded = Coded();
+            if (!outlineAtOrigin)
+            {
+                coded.Dot(0, 0, Pictures.Transparent);
+            }
+
+            paint.Open(coded, skin);
+            paint.ZoomOnePixel();
+            paint.Choose(paint.Surface.m_SameColorPack[0]);
+            paint.Tap(705, 505);
+            var slot = paint.SlotOf(paint.Surface.m_SameColorPack[0]);
+            Assert.True(slot.m_isClear);
+
+            paint.Surface.ResetResultImage();
+
+            for (var i = 0; i < coded.Pixels.Length; i++)
+            {
+                var expected = outlineAtOrigin && coded.Pixels[i] == Pictures.Outline ? Pictures.Outline : Pictures.Transparent;
+                Assert.Equal(expected, paint.ResultTexture.Pixels[i]);
+            }
+
+            Assert.All(paint.MaskTexture.Pixels.ToArray(), pixel => Assert.Equal(Pictures.Transparent, pixel));
+            Assert.False(slot.m_isClear);
+            Assert.Single(paint.Surface.m_UndoList);
+            Assert.False(Directory.Exists(Path.Combine(paint.DataRoot, "NGallery")));
+        }
+    }
+
+    public sealed class Loading : ProgressImageTests
+    {
         [Theory]
         [InlineData("copy.png", TextureFormat.Rgba32, 7)]
         [InlineData("copy.jpg", TextureFormat.Rgb24, 255)]
@@ -247,38 +282,6 @@ public abstract partial class ProgressImageTests : IDisposable
             Assert.Equal(Pictures.Transparent, paint.ResultTexture.GetPixel32(1500, 1500));
             Assert.Equal(skin.GetPixel32(700, 490), paint.ResultTexture.GetPixel32(700, 490));
             Assert.Contains(paint.Game.Logs, line => line.Level == LogLevel.Warning && line.Message.Contains("R_03.png") && line.Message.Contains(fault == "small" ? "512x512" : "cannot load"));
-        }
-
-        [Theory]
-        [InlineData(true)]
-        [InlineData(false)]
-        public void The_reset_paints_every_pixel_of_the_colour_of_pixel_0_0_in_that_colour_and_recounts_the_slots(bool outlineAtOrigin)
-        {
-            var coded = Coded();
-            if (!outlineAtOrigin)
-            {
-                coded.Dot(0, 0, Pictures.Transparent);
-            }
-
-            paint.Open(coded, skin);
-            paint.ZoomOnePixel();
-            paint.Choose(paint.Surface.m_SameColorPack[0]);
-            paint.Tap(705, 505);
-            var slot = paint.SlotOf(paint.Surface.m_SameColorPack[0]);
-            Assert.True(slot.m_isClear);
-
-            paint.Surface.ResetResultImage();
-
-            for (var i = 0; i < coded.Pixels.Length; i++)
-            {
-                var expected = outlineAtOrigin && coded.Pixels[i] == Pictures.Outline ? Pictures.Outline : Pictures.Transparent;
-                Assert.Equal(expected, paint.ResultTexture.Pixels[i]);
-            }
-
-            Assert.All(paint.MaskTexture.Pixels.ToArray(), pixel => Assert.Equal(Pictures.Transparent, pixel));
-            Assert.False(slot.m_isClear);
-            Assert.Single(paint.Surface.m_UndoList);
-            Assert.False(Directory.Exists(Path.Combine(paint.DataRoot, "NGallery")));
         }
     }
 

@@ -70,6 +70,20 @@ public abstract class TouchFillTests : IDisposable
             Assert.Equal((probeOfH1 < probeOfH2, probeOfH2 < probeOfH1, false), (IsFilled(H1), IsFilled(H2), IsFilled(U)));
         }
 
+        [Fact]
+        public void A_tap_on_an_outline_pixel_fills_the_region_under_the_next_qualifying_probe()
+        {
+            Open((Pictures.Outline, 0, 0), (Pictures.Outline, 5, 0), (S, -5, 0));
+            paint.Window.m_PickMode = 1;
+
+            paint.Tap(TapX, TapY);
+
+            Assert.True(IsFilled(S));
+        }
+    }
+
+    public sealed class WhatATapFills : TouchFillTests
+    {
         [Theory]
         [InlineData(-30, 30, true)]
         [InlineData(0, -20, true)]
@@ -139,17 +153,6 @@ public abstract class TouchFillTests : IDisposable
             Assert.Equal(cell.m_CellList.Bounds, paint.ResultTexture.LastUpload);
             var undo = Assert.Single(paint.Surface.m_UndoList);
             Assert.Equal((Color.Clear, (Color)color, cell), (undo.m_OldColor, undo.m_NewColor, undo.m_Cell));
-        }
-
-        [Fact]
-        public void A_tap_on_an_outline_pixel_fills_the_region_under_the_next_qualifying_probe()
-        {
-            Open((Pictures.Outline, 0, 0), (Pictures.Outline, 5, 0), (S, -5, 0));
-            paint.Window.m_PickMode = 1;
-
-            paint.Tap(TapX, TapY);
-
-            Assert.True(IsFilled(S));
         }
     }
 
