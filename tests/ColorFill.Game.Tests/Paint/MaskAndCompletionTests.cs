@@ -1,5 +1,6 @@
 using ColorFill.Engine.Graphics;
 using ColorFill.Game.Paint;
+using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.Paint;
 
@@ -49,7 +50,7 @@ public sealed class MaskAndCompletionTests : IDisposable
         paint.Choose(Pack(B));
 
         Assert.Equal(PixelsOf(B), GreyPixels());
-        Assert.All(paint.MaskTexture.Pixels.ToArray(), pixel => Assert.True(pixel == Grey || pixel == Pictures.Transparent));
+        PixelAssert.OneOf([Grey, Pictures.Transparent], paint.MaskTexture.Pixels);
     }
 
     [Fact]

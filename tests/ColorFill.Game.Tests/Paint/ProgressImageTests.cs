@@ -4,6 +4,7 @@ using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Imaging;
 using ColorFill.Game.Paint;
+using ColorFill.Game.Tests.Support;
 using GalleryStore = ColorFill.Engine.Gallery.Gallery;
 
 namespace ColorFill.Game.Tests.Paint;
@@ -225,13 +226,8 @@ public abstract partial class ProgressImageTests : IDisposable
 
             paint.Surface.ResetResultImage();
 
-            for (var i = 0; i < coded.Pixels.Length; i++)
-            {
-                var expected = outlineAtOrigin && coded.Pixels[i] == Pictures.Outline ? Pictures.Outline : Pictures.Transparent;
-                Assert.Equal(expected, paint.ResultTexture.Pixels[i]);
-            }
-
-            Assert.All(paint.MaskTexture.Pixels.ToArray(), pixel => Assert.Equal(Pictures.Transparent, pixel));
+            PixelAssert.Equal(i => outlineAtOrigin && coded.Pixels[i] == Pictures.Outline ? Pictures.Outline : Pictures.Transparent, paint.ResultTexture.Pixels);
+            PixelAssert.Equal(Pictures.Transparent, paint.MaskTexture.Pixels);
             Assert.False(slot.m_isClear);
             Assert.Single(paint.Surface.m_UndoList);
             Assert.False(Directory.Exists(Path.Combine(paint.DataRoot, "NGallery")));

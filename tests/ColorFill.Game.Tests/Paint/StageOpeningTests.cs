@@ -3,6 +3,7 @@ using System.Numerics;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
 using ColorFill.Game.Paint;
+using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.Paint;
 
@@ -79,7 +80,7 @@ public sealed class StageOpeningTests : IDisposable
         paint.Open(Coded(), Pictures.GradientSkin());
 
         Assert.Equal((Vector3.Zero, 13.55f), (paint.Camera.Transform.Position, paint.Camera.OrthographicSize));
-        Assert.All(paint.MaskTexture.Pixels[2048..].ToArray(), pixel => Assert.Equal(Pictures.Transparent, pixel));
+        PixelAssert.Equal(Pictures.Transparent, paint.MaskTexture.Pixels[2048..]);
         Assert.All(paint.MaskTexture.Row(0).ToArray(), pixel => Assert.Equal(255, pixel.A));
     }
 
