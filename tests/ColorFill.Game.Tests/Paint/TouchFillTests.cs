@@ -1,6 +1,7 @@
 using System.Numerics;
 using ColorFill.Engine.Graphics;
 using ColorFill.Game.Paint;
+using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.Paint;
 
@@ -144,11 +145,7 @@ public abstract class TouchFillTests : IDisposable
             var color = new Color32(r, g, b, a);
             var cell = Cell(H1);
             var inside = cell.m_CellList.Select(pixel => (pixel.y * 2048) + pixel.x).ToHashSet();
-            var result = paint.ResultTexture.Pixels;
-            for (var i = 0; i < result.Length; i++)
-            {
-                Assert.Equal(inside.Contains(i) ? (Color32)(((Color)skin.Pixels[i] + color) * 0.5f) : before[i], result[i]);
-            }
+            PixelAssert.Equal(i => inside.Contains(i) ? (Color32)(((Color)skin.Pixels[i] + color) * 0.5f) : before[i], paint.ResultTexture.Pixels);
 
             Assert.Equal(cell.m_CellList.Bounds, paint.ResultTexture.LastUpload);
             var undo = Assert.Single(paint.Surface.m_UndoList);
