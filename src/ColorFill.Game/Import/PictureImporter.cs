@@ -36,6 +36,8 @@ public static class PictureImporter
             throw new ImportRefusedException($"the number of colours must be {PictureConversion.MinColours} to {PictureConversion.MaxColours}, not {request.Colours}");
         }
 
+        // A table that cannot be changed refuses the import before the slow conversion, not after it.
+        var listed = ImportedStageTable.ReadBeforeChange(dataRoot);
         var clock = Stopwatch.StartNew();
         var photo = Read(request.PicturePath);
         var read = clock.Elapsed;
@@ -45,7 +47,7 @@ public static class PictureImporter
 
         clock.Restart();
         var folder = ImportedStageTable.FolderPath(dataRoot);
-        var taken = ImportedStageTable.ReadBeforeChange(dataRoot).Select(stage => stage.Name)
+        var taken = listed.Select(stage => stage.Name)
             .Concat(Directory.Exists(folder) ? Directory.GetFiles(folder).Select(Path.GetFileNameWithoutExtension).OfType<string>() : []);
         var name = ImportNames.Unique(ImportNames.Clean(request.Name ?? Path.GetFileNameWithoutExtension(request.PicturePath)), taken);
         var files = new ImportedStage(0, name).FileNames.Select(file => Path.Combine(folder, file)).ToArray();
