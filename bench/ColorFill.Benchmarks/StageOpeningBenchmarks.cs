@@ -141,7 +141,7 @@ internal static class StageOpeningBenchmarks
         Console.WriteLine("|---|---:|---:|");
         Row("decode the three files, one after another", decodings.Select(p => p.Cold), decodings.Select(p => p.Warm), "0.0");
         Row("open the stage, uploads included", openings.Select(p => p.Cold), openings.Select(p => p.Warm), "0.0");
-        Row("of which the main thread's part", openings.Select(p => p.ColdMain), openings.Select(p => p.WarmMain), "0.0");
+        Row("of which on the main thread", openings.Select(p => p.ColdMain), openings.Select(p => p.WarmMain), "0.0");
         Row("opening / decoding", openings.Zip(decodings, (o, d) => o.Cold / d.Cold), openings.Zip(decodings, (o, d) => o.Warm / d.Warm), "0.00");
     }
 
