@@ -24,6 +24,7 @@ public sealed class EngineRuntime : IDisposable
     {
         Options = options;
         Render = render;
+        Textures = DisplayTextures.Of(render);
         Audio = audio;
         Clock = new FrameClock();
         Routines = new RoutineScheduler(Clock);
@@ -62,6 +63,9 @@ public sealed class EngineRuntime : IDisposable
     public Random Random { get; }
 
     public IRenderBackend Render { get; }
+
+    /// <summary>The textures the display holds copies of, and the releases other threads queued for it.</summary>
+    internal DisplayTextures Textures { get; }
 
     /// <summary>The values of <see cref="EngineLocal{T}"/> that this engine holds.</summary>
     internal ConcurrentDictionary<object, object?> Locals { get; } = new(ReferenceEqualityComparer.Instance);
@@ -125,33 +129,41 @@ public sealed class EngineRuntime : IDisposable
     {
         Ambient.Runtime = this;
         Scene.Active = Scene;
-        Clock.Advance(deltaTime, realDeltaTime);
-        Input.BeginFrame(input);
-        Scene.RunStartSteps();
-        Scene.RunUpdates();
-        Timers.RunDue();
-        while (mainThreadQueue.TryDequeue(out var action))
+        Textures.BeginFrame();
+        try
         {
-            action();
-        }
+            Clock.Advance(deltaTime, realDeltaTime);
+            Input.BeginFrame(input);
+            Scene.RunStartSteps();
+            Scene.RunUpdates();
+            Timers.RunDue();
+            while (mainThreadQueue.TryDequeue(out var action))
+            {
+                action();
+            }
 
-        IFrameService[] ticked;
-        lock (services)
+            IFrameService[] ticked;
+            lock (services)
+            {
+                ticked = [.. services];
+            }
+
+            foreach (var service in ticked)
+            {
+                service.Tick(Clock);
+            }
+
+            Routines.ResumeFrameWaits();
+            Scene.RunLateUpdates();
+            Draw(this);
+            Audio.Tick();
+            Routines.ResumeEndOfFrameWaits();
+            Scene.FlushDestroyed(Clock.Time);
+        }
+        finally
         {
-            ticked = [.. services];
+            Textures.EndFrame();
         }
-
-        foreach (var service in ticked)
-        {
-            service.Tick(Clock);
-        }
-
-        Routines.ResumeFrameWaits();
-        Scene.RunLateUpdates();
-        Draw(this);
-        Audio.Tick();
-        Routines.ResumeEndOfFrameWaits();
-        Scene.FlushDestroyed(Clock.Time);
     }
 
     /// <summary>Tells every component that the run ends, once, so it can keep what must outlive the run.</summary>
@@ -178,6 +190,7 @@ public sealed class EngineRuntime : IDisposable
 
     public void Dispose()
     {
+        Textures.Shutdown();
         Log.SetFile(null);
         if (Ambient.Runtime == this)
         {

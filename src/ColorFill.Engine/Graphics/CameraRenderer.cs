@@ -72,11 +72,7 @@ public static class CameraRenderer
         }
 
         var texture = sprite.Texture;
-        if (texture.NativeHandle is null)
-        {
-            texture.Apply();
-        }
-
+        texture.SendForDrawing(backend);
         backend.DrawTexture(texture, sprite.Rect, destination, layer.Color);
     }
 }

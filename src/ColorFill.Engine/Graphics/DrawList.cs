@@ -12,6 +12,9 @@ internal sealed class DrawList(IRenderBackend display) : IRenderBackend
 {
     private readonly List<DrawCommand> commands = [];
 
+    /// <summary>The display the frame is drawn on.</summary>
+    public IRenderBackend Display => display;
+
     public Vector2 ScreenSize => display.ScreenSize;
 
     public int Count => commands.Count;

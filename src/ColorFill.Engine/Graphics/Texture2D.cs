@@ -1,17 +1,23 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using ColorFill.Engine.Frames;
-
 namespace ColorFill.Engine.Graphics;
 
 /// <summary>
 /// A texture that keeps its RGBA8 pixels in memory. Pixel (x, y) counts columns from the left and rows
 /// from the bottom. Writes change memory only; <see cref="Apply"/> uploads what changed to the display.
+/// A texture can be made and written on any thread, before any engine runs: its first upload happens when
+/// the frame loop first draws it, and the display that drew it holds its copy from then on (see
+/// <see cref="DisplayTextures"/>). A texture dropped without <see cref="Destroy"/> releases its copy too.
 /// </summary>
 public sealed class Texture2D
 {
+    private readonly Lock gate = new();
     private Color32[] pixels;
     private RectInt changed;
+
+    // What was applied but not yet sent, as the display is not known yet or was not called from its thread.
+    private RectInt pending;
+    private DisplayTextures? display;
     private (int Uploads, bool Opaque, bool White, bool Clear) cover = (-1, false, false, false);
 
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.Rgba32, bool mipChain = false)
@@ -35,6 +41,16 @@ public sealed class Texture2D
         MipChain = mipChain;
         this.pixels = pixels;
         changed = new RectInt(0, 0, width, height);
+        // Only a texture a display holds a copy of has anything to release when it is dropped.
+        GC.SuppressFinalize(this);
+    }
+
+    ~Texture2D()
+    {
+        if (!IsDestroyed)
+        {
+            display?.Release(this);
+        }
     }
 
     public string Name { get; set; } = "";
@@ -145,20 +161,63 @@ public sealed class Texture2D
         return (bottom * (1 - fy)) + (top * fy);
     }
 
-    /// <summary>Sends the changed rectangle (the whole texture the first time) to the display; nothing when nothing changed.</summary>
+    /// <summary>
+    /// Sends the changed rectangle (the whole texture the first time) to the display; nothing when nothing
+    /// changed. Off the display's thread, or outside a frame before the texture was first sent, it is sent
+    /// when it is next drawn.
+    /// </summary>
     public void Apply()
     {
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
-        var area = NativeHandle is null ? new RectInt(0, 0, Width, Height) : changed;
-        if (area.IsEmpty)
+        lock (gate)
         {
-            return;
-        }
+            if (changed.IsEmpty)
+            {
+                return;
+            }
 
-        EngineRuntime.CurrentOrNull?.Render.UploadTexture(this, area);
-        UploadCount++;
-        LastUpload = area;
-        changed = default;
+            UploadCount++;
+            LastUpload = changed;
+            pending = pending.Union(changed);
+            changed = default;
+            if ((display ?? DisplayTextures.Framing) is { OnItsThread: true, IsClosed: false } target)
+            {
+                SendPending(target);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Called by the frame loop before the texture is drawn on <paramref name="backend"/>: applies a texture
+    /// never applied, and sends what waits to be sent. The first display to get it holds its copy; a texture
+    /// whose display shut down goes to the next one whole.
+    /// </summary>
+    internal void SendForDrawing(IRenderBackend backend)
+    {
+        lock (gate)
+        {
+            if (IsDestroyed)
+            {
+                return;
+            }
+
+            if (display is { IsClosed: true })
+            {
+                display = null;
+                NativeHandle = null;
+                pending = new RectInt(0, 0, Width, Height);
+            }
+
+            if (UploadCount == 0)
+            {
+                Apply();
+            }
+
+            if (!pending.IsEmpty)
+            {
+                SendPending(display ?? DisplayTextures.Of(backend));
+            }
+        }
     }
 
     /// <summary>Whether every pixel is fully opaque, as last sent to the display (worked out once per upload).</summary>
@@ -170,18 +229,40 @@ public sealed class Texture2D
     /// <summary>Whether every pixel is fully transparent, so that drawing the texture changes nothing.</summary>
     internal bool IsClear => Cover().Clear;
 
-    /// <summary>Frees the texture at once, in memory and on the display.</summary>
+    /// <summary>
+    /// Frees the texture's memory at once and its display copy through the display that holds it: at once on
+    /// that display's thread, else at the start of its next frame. Destroying it again does nothing.
+    /// </summary>
     public void Destroy()
     {
-        if (IsDestroyed)
+        DisplayTextures? holder;
+        lock (gate)
         {
-            return;
+            if (IsDestroyed)
+            {
+                return;
+            }
+
+            IsDestroyed = true;
+            pixels = [];
+            pending = default;
+            holder = display;
         }
 
-        EngineRuntime.CurrentOrNull?.Render.ReleaseTexture(this);
-        NativeHandle = null;
-        IsDestroyed = true;
-        pixels = [];
+        holder?.Release(this);
+    }
+
+    /// <summary>Sends what waits to the display, which holds the texture's copy from its first upload on.</summary>
+    private void SendPending(DisplayTextures target)
+    {
+        if (display is null)
+        {
+            display = target;
+            GC.ReRegisterForFinalize(this);
+        }
+
+        target.Upload(this, pending);
+        pending = default;
     }
 
     private (int Uploads, bool Opaque, bool White, bool Clear) Cover()

@@ -11,6 +11,9 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 
     public IReadOnlyList<PlayedSound> Played => played;
 
+    /// <summary>The clock of the engine it plays for, which gives each request its frame (0 without one).</summary>
+    public FrameClock? Clock { get; set; }
+
     public void Clear() => played.Clear();
 
     public void PlayOneShot(AudioClip clip, float volume, float pitch) => played.Add(new(clip.Name, volume, pitch, false, true, FrameNow()));
@@ -33,5 +36,5 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     {
     }
 
-    private static int FrameNow() => EngineRuntime.CurrentOrNull?.Clock.FrameCount ?? 0;
+    private int FrameNow() => Clock?.FrameCount ?? 0;
 }

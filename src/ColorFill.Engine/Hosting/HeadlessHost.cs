@@ -25,6 +25,7 @@ public sealed class HeadlessHost : IDisposable
         Render = new HeadlessRenderBackend(new Vector2(screenWidth, screenHeight));
         Audio = new HeadlessAudioBackend();
         Runtime = new EngineRuntime(options, Render, Audio);
+        Audio.Clock = Runtime.Clock;
         Runtime.Clock.FixedStep = true;
     }
 

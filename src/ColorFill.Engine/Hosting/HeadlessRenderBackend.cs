@@ -3,7 +3,7 @@ using ColorFill.Engine.Graphics;
 
 namespace ColorFill.Engine.Hosting;
 
-/// <summary>A display that draws nothing: it counts uploads and frames, notes screenshots asked of it and measures text with fixed glyph widths.</summary>
+/// <summary>A display that draws nothing: it counts uploads, releases and frames, notes screenshots asked of it and measures text with fixed glyph widths.</summary>
 public sealed class HeadlessRenderBackend(Vector2 screenSize) : IRenderBackend
 {
     public Vector2 ScreenSize { get; set; } = screenSize;
@@ -12,6 +12,9 @@ public sealed class HeadlessRenderBackend(Vector2 screenSize) : IRenderBackend
 
     /// <summary>Pixels sent by all uploads so far, each upload counting its rectangle.</summary>
     public long UploadedPixels { get; private set; }
+
+    /// <summary>Display copies released so far.</summary>
+    public int Releases { get; private set; }
 
     public int Frames { get; private set; }
 
@@ -27,9 +30,7 @@ public sealed class HeadlessRenderBackend(Vector2 screenSize) : IRenderBackend
         UploadedPixels += (long)area.Width * area.Height;
     }
 
-    public void ReleaseTexture(Texture2D texture)
-    {
-    }
+    public void ReleaseTexture(Texture2D texture) => Releases++;
 
     public void BeginFrame(Color background) => DrawCalls = 0;
 

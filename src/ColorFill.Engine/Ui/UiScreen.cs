@@ -7,9 +7,9 @@ namespace ColorFill.Engine.Ui;
 /// <summary>Conversions between the virtual screen of a UI root and window pixels.</summary>
 internal static class UiScreen
 {
-    /// <summary>The letterbox of a virtual screen in the running engine's window.</summary>
+    /// <summary>The letterbox of a virtual screen in the window of its root's engine (the running one when there is no root).</summary>
     public static Letterbox LetterboxOf(UiRoot? root) =>
-        new(EngineRuntime.Current.Render.ScreenSize, root?.VirtualWidth ?? UiRoot.DefaultWidth, root?.VirtualHeight ?? UiRoot.DefaultHeight);
+        new((root?.EngineOrNull ?? EngineRuntime.Current).Render.ScreenSize, root?.VirtualWidth ?? UiRoot.DefaultWidth, root?.VirtualHeight ?? UiRoot.DefaultHeight);
 
     public static Rect ToScreen(this Letterbox letterbox, Rect virtualRect)
     {

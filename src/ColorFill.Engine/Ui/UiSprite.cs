@@ -21,7 +21,7 @@ public sealed class UiSprite : UiWidget
 
     internal override void Draw(in UiNode node, IRenderBackend backend)
     {
-        if (UiTextures.Ready(Texture) is not { } texture)
+        if (UiTextures.Ready(Texture, backend) is not { } texture)
         {
             return;
         }

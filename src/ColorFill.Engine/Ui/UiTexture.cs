@@ -9,7 +9,7 @@ public sealed class UiTexture : UiWidget
 
     internal override void Draw(in UiNode node, IRenderBackend backend)
     {
-        if (UiTextures.Ready(MainTexture) is { } texture)
+        if (UiTextures.Ready(MainTexture, backend) is { } texture)
         {
             backend.DrawTexture(texture, new Rect(0, 0, texture.Width, texture.Height), node.ScreenRect, node.Tint);
         }

@@ -4,19 +4,15 @@ namespace ColorFill.Engine.Ui;
 
 internal static class UiTextures
 {
-    /// <summary>The texture, sent to the display first if it never was; null when there is none to draw.</summary>
-    public static Texture2D? Ready(Texture2D? texture)
+    /// <summary>The texture, with what it waits to send sent to the display first; null when there is none to draw.</summary>
+    public static Texture2D? Ready(Texture2D? texture, IRenderBackend backend)
     {
         if (texture is null || texture.IsDestroyed)
         {
             return null;
         }
 
-        if (texture.NativeHandle is null)
-        {
-            texture.Apply();
-        }
-
+        texture.SendForDrawing(backend);
         return texture;
     }
 }

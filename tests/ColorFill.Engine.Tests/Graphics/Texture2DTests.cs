@@ -114,7 +114,8 @@ public sealed class Texture2DTests : IDisposable
     {
         var texture = new Texture2D(64, 32);
         texture.SetPixel32(5, 5, Red);
-        texture.Apply();
+        engine.Runtime.Post(texture.Apply);
+        engine.Step();
         Assert.Equal(new RectInt(0, 0, 64, 32), texture.LastUpload);
 
         texture.SetPixel32(10, 3, Red);
@@ -125,6 +126,7 @@ public sealed class Texture2DTests : IDisposable
         texture.Apply();
         Assert.Equal(2, texture.UploadCount);
         Assert.Equal(2, engine.Host.Render.Uploads);
+        Assert.Equal((64 * 32) + (54 * 29), engine.Host.Render.UploadedPixels);
     }
 
     [Fact]

@@ -28,7 +28,9 @@ public sealed class EngineFixture : IDisposable
         }
         else
         {
-            Runtime = new EngineRuntime(options, display, new HeadlessAudioBackend());
+            var audio = new HeadlessAudioBackend();
+            Runtime = new EngineRuntime(options, display, audio);
+            audio.Clock = Runtime.Clock;
         }
     }
 

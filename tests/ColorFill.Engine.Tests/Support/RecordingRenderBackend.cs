@@ -22,15 +22,19 @@ public sealed class RecordingRenderBackend(Vector2 screenSize) : IRenderBackend
 
     public Color Background { get; private set; }
 
+    public List<(Texture2D Texture, RectInt Area)> Uploads { get; } = [];
+
+    /// <summary>The textures released, each with the thread that released it.</summary>
+    public List<(Texture2D Texture, int Thread)> Releases { get; } = [];
+
     public void UploadTexture(Texture2D texture, RectInt area)
     {
         texture.NativeHandle ??= this;
+        Uploads.Add((texture, area));
         calls.Add("upload");
     }
 
-    public void ReleaseTexture(Texture2D texture)
-    {
-    }
+    public void ReleaseTexture(Texture2D texture) => Releases.Add((texture, Environment.CurrentManagedThreadId));
 
     public void BeginFrame(Color background)
     {
