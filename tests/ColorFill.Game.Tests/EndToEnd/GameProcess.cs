@@ -179,13 +179,22 @@ internal static class GameProcess
         "--window", $"{WindowWidth}x{WindowHeight}", "--quit-after", StageZeroScripts.QuitAfter.ToString(CultureInfo.InvariantCulture),
     ];
 
-    private static ProcessStartInfo StartInfo(string[] command, string workingDirectory) => new(command[0], command[1..])
+    private static ProcessStartInfo StartInfo(string[] command, string workingDirectory)
     {
-        WorkingDirectory = workingDirectory,
-        RedirectStandardOutput = true,
-        RedirectStandardError = true,
-        RedirectStandardInput = true,
-    };
+        var start = new ProcessStartInfo(command[0], command[1..])
+        {
+            WorkingDirectory = workingDirectory,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+
+        // A run here lasts seconds: compiling each method once, optimised, takes about half the processor time
+        // of compiling it quickly first and again optimised while the game runs (a headless stage 0 script:
+        // 3.2 s against 6.3 s). The game does the same either way.
+        start.Environment["DOTNET_TieredCompilation"] = "0";
+        return start;
+    }
 
     private static string ProgramPath()
     {
