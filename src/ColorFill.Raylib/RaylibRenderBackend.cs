@@ -27,10 +27,27 @@ public sealed class RaylibRenderBackend : IRenderBackend
     // it then, while filling one that exists is a plain copy.
     private const int SparesPerSize = 2;
 
+    // OpenGL's names for the framebuffers read from and drawn into, the colour buffer, and a 2D texture.
+    private const int BothFramebuffers = 0x8D40;
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int ColourBufferBit = 0x4000;
+    private const int Texture2DTarget = 0x0DE1;
+    private const int Rgba8 = 0x8058;
+    private const int Bgra = 0x80E1;
+    private const int UnsignedByte = 0x1401;
+
     private readonly List<RlTexture> spares = [];
     private readonly List<Rect> clips = [];
     private Color32[] scratch = [];
     private bool frameOpen;
+
+    // A copy of the last frame drawn, put back in the window before the next one, which may then redraw
+    // only what changed: what a window shows after its buffers swap is not kept.
+    private Raylib_cs.RenderTexture2D frame;
+    private bool frameHeld;
+    private bool keeping = true;
+    private Rect frameArea;
     private bool blending = true;
     private OverColourShader? overColour;
 
@@ -100,7 +117,11 @@ public sealed class RaylibRenderBackend : IRenderBackend
         }
     }
 
-    public void BeginFrame(Color background)
+    public bool HoldsLastFrame => frameHeld && frame.Texture.Width == Rl.GetScreenWidth() && frame.Texture.Height == Rl.GetScreenHeight();
+
+    public void BeginFrame(Color background) => BeginFrame(background, new Rect(0, 0, ScreenSize.X, ScreenSize.Y));
+
+    public void BeginFrame(Color background, Rect area)
     {
         if (!frameOpen)
         {
@@ -110,20 +131,136 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
         clips.Clear();
         Rl.EndScissorMode();
+        if (HoldsLastFrame)
+        {
+            PutBack(area);
+        }
+        else
+        {
+            Native(MakeFrame);
+            area = new Rect(0, 0, ScreenSize.X, ScreenSize.Y);
+        }
+
+        frameArea = area;
+        Scissor(area);
         Blend(true);
+        // Clearing keeps to the scissor's rectangle.
         Rl.ClearBackground(ToRaylib(background));
     }
 
-    /// <summary>Sends what is batched to the screen's back buffer; <see cref="Present"/> shows it.</summary>
+    /// <summary>
+    /// Sends what is batched to the screen's back buffer, and the part of it drawn anew to the copy of the
+    /// frame kept for the next one; <see cref="Present"/> shows it.
+    /// </summary>
     public void EndFrame()
     {
-        if (clips.Count > 0)
+        clips.Clear();
+        Rl.EndScissorMode();
+        Keep(frameArea);
+        frameHeld = keeping;
+    }
+
+    /// <summary>
+    /// The last frame back in the window's back buffer, pixel for pixel, around the area that is drawn anew:
+    /// the window's own pixels are not kept once they have been shown.
+    /// </summary>
+    private void PutBack(Rect area)
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var drawn = WholePixels(area);
+        int width = frame.Texture.Width, height = frame.Texture.Height;
+        RectInt[] around =
+        [
+            new(0, 0, width, drawn.Y),
+            new(0, drawn.YMax, width, height - drawn.YMax),
+            new(0, drawn.Y, drawn.X, drawn.Height),
+            new(drawn.XMax, drawn.Y, width - drawn.XMax, drawn.Height),
+        ];
+        Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, frame.Id);
+        Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        foreach (var piece in around.Where(piece => !piece.IsEmpty))
         {
-            clips.Clear();
-            Rl.EndScissorMode();
+            NativeGl.BlitFramebuffer(piece.X, piece.Y, piece.Width, piece.Height, piece.X, piece.Y, piece.Width, piece.Height, ColourBufferBit);
         }
 
+        Raylib_cs.Rlgl.BindFramebuffer(BothFramebuffers, 0);
+    }
+
+    /// <summary>The whole pixels of the window that the area touches.</summary>
+    private RectInt WholePixels(Rect area)
+    {
+        var left = Math.Clamp((int)MathF.Floor(area.X), 0, frame.Texture.Width);
+        var bottom = Math.Clamp((int)MathF.Floor(area.Y), 0, frame.Texture.Height);
+        var right = Math.Clamp((int)MathF.Ceiling(area.XMax), left, frame.Texture.Width);
+        var top = Math.Clamp((int)MathF.Ceiling(area.YMax), bottom, frame.Texture.Height);
+        return new RectInt(left, bottom, right - left, top - bottom);
+    }
+
+    /// <summary>
+    /// Copies the part of the window's back buffer drawn this frame into the kept frame. Read from the
+    /// window, not drawn into the kept frame and copied out: the software renderer mixes see-through draws
+    /// into a texture of its own a step of rounding apart from the window in some pixels; and a copy read
+    /// by a framebuffer blit from part of the window did not arrive, where this one does.
+    /// </summary>
+    private void Keep(Rect area)
+    {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var drawn = WholePixels(area);
+        if (drawn.IsEmpty)
+        {
+            return;
+        }
+
+        Raylib_cs.Rlgl.EnableTexture(frame.Texture.Id);
+        Native(() => NativeGl.CopyTexSubImage2D(Texture2DTarget, 0, drawn.X, drawn.Y, drawn.X, drawn.Y, drawn.Width, drawn.Height));
+        Raylib_cs.Rlgl.DisableTexture();
+    }
+
+    /// <summary>Runs a call into the system's OpenGL library; where it has none, frames are drawn whole from then on.</summary>
+    private void Native(Action call)
+    {
+        if (!keeping)
+        {
+            return;
+        }
+
+        try
+        {
+            call();
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Warning($"cannot keep the last frame ({error.Message}); every frame is drawn whole");
+            keeping = false;
+        }
+    }
+
+    /// <summary>
+    /// Makes the kept frame the window's size, its pixels laid out blue, green, red, alpha as the window's
+    /// are: copies between the two are then plain copies of memory, not conversions.
+    /// </summary>
+    private unsafe void MakeFrame()
+    {
+        if (frame.Id != 0)
+        {
+            Rl.UnloadRenderTexture(frame);
+            frame = default;
+        }
+
+        int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+        var colours = Raylib_cs.Rlgl.LoadTexture(null, width, height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
+        Raylib_cs.Rlgl.EnableTexture(colours);
+        NativeGl.TexImage2D(Texture2DTarget, 0, Rgba8, width, height, 0, Bgra, UnsignedByte, null);
+        Raylib_cs.Rlgl.DisableTexture();
+        var id = Raylib_cs.Rlgl.LoadFramebuffer();
+        Raylib_cs.Rlgl.FramebufferAttach(id, colours, Raylib_cs.FramebufferAttachType.ColorChannel0, Raylib_cs.FramebufferAttachTextureType.Texture2D, 0);
+        Raylib_cs.Rlgl.DisableFramebuffer();
+        frame = new Raylib_cs.RenderTexture2D
+        {
+            Id = id,
+            Texture = new RlTexture { Id = colours, Width = width, Height = height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 },
+        };
+        frameHeld = false;
     }
 
     /// <summary>
@@ -143,7 +280,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public void PushClip(Rect screenRect)
     {
-        var clip = clips.Count > 0 ? clips[^1].Intersect(screenRect) : screenRect;
+        var clip = (clips.Count > 0 ? clips[^1] : frameArea).Intersect(screenRect);
         clips.Add(clip);
         Scissor(clip);
     }
@@ -156,14 +293,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         }
 
         clips.RemoveAt(clips.Count - 1);
-        if (clips.Count > 0)
-        {
-            Scissor(clips[^1]);
-        }
-        else
-        {
-            Rl.EndScissorMode();
-        }
+        Scissor(clips.Count > 0 ? clips[^1] : frameArea);
     }
 
     public void DrawTexture(Texture2D texture, Rect source, Rect destination, Color tint)
@@ -319,6 +449,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         if (!atlas.Failed && (grew || !atlas.Loaded))
         {
             atlas.Load(asset);
+            asset.GlyphsVersion++;
         }
 
         return atlas.Font;

@@ -6,7 +6,8 @@ namespace ColorFill.Engine.Frames;
 /// The engine's one rule for drawing: every frame is recorded, and it reaches the display only when it
 /// differs from the frame on screen (anything moved, appeared, changed colour or text, or a drawn texture
 /// was uploaded again) or when a frame was asked for (a resize, a screenshot, the window shown again).
-/// A still screen therefore costs the frame's logic and a recording, not a redraw.
+/// A still screen therefore costs the frame's logic and a recording, not a redraw; and a display that
+/// keeps its last frame gets only the part of it that changed drawn again.
 /// </summary>
 public sealed class FrameDemand
 {
@@ -45,7 +46,7 @@ public sealed class FrameDemand
             return;
         }
 
-        recording.Replay();
+        recording.Replay(shown);
         FramesDrawn++;
         (shown, recording) = (recording, shown);
     }

@@ -8,7 +8,7 @@ namespace ColorFill.Engine.Graphics;
 /// one on screen and sent to the real display only when it differs. Everything that is not drawing
 /// (sizes, text measures, uploads, screenshots) goes straight to the real display.
 /// </summary>
-internal sealed class DrawList(IRenderBackend display) : IRenderBackend
+internal sealed partial class DrawList(IRenderBackend display) : IRenderBackend
 {
     private readonly List<DrawCommand> commands = [];
 
@@ -19,7 +19,11 @@ internal sealed class DrawList(IRenderBackend display) : IRenderBackend
 
     public int Count => commands.Count;
 
-    public void Clear() => commands.Clear();
+    public void Clear()
+    {
+        commands.Clear();
+        placed.Clear();
+    }
 
     /// <summary>Whether both lists draw the same picture: the same calls with the same arguments, in the same order.</summary>
     public bool SameAs(DrawList other) =>
@@ -29,41 +33,52 @@ internal sealed class DrawList(IRenderBackend display) : IRenderBackend
     /// Draws the recorded frame on the real display, from the last draw that covers the whole window with
     /// something opaque: nothing under it would be seen. When that draw is a plain colour, it becomes the
     /// colour the frame is cleared with. A see-through picture laid straight onto a plain rectangle is
-    /// drawn with that colour mixed in, and the rectangle only around it.
+    /// drawn with that colour mixed in, and the rectangle only around it. Given the frame on screen, and a
+    /// display that still holds it, only the part of the window where the two differ is drawn again.
     /// </summary>
-    public void Replay()
+    public void Replay(DrawList? shown = null)
     {
+        Place();
+        var changed = shown is not null && display.HoldsLastFrame ? ChangedSince(shown) : null;
         var first = 0;
-        if (commands.Count > 0 && commands[0].Kind == DrawCommandKind.Begin && LastCover() is { } cover)
+        if (commands.Count > 0 && commands[0].Kind == DrawCommandKind.Begin)
         {
-            var plain = PlainColour(commands[cover]);
-            display.BeginFrame(plain ?? commands[0].Color);
-            first = plain is null ? cover : cover + 1;
+            var cover = LastCover();
+            var plain = cover is { } at ? PlainColour(commands[at]) : null;
+            first = cover is not { } start ? 1 : plain is null ? start : start + 1;
+            Begin(plain ?? commands[0].Color, changed);
         }
 
-        var clips = new Stack<Rect>();
         for (var i = first; i < commands.Count; i++)
         {
             var command = commands[i];
-            var clip = clips.Count > 0 ? clips.Peek() : new Rect(0, 0, display.ScreenSize.X, display.ScreenSize.Y);
-            if (i + 1 < commands.Count && ShowsThrough(commands[i + 1], command, clip))
+            var under = i + 1 < commands.Count && ShowsThrough(commands[i + 1], command, placed[i].Clip);
+            if (command.Kind is DrawCommandKind.PushClip or DrawCommandKind.PopClip or DrawCommandKind.End
+                || changed is not { } area || Overlaps(placed[i].Covered, area))
             {
-                DrawAround(command, commands[i + 1]);
-                i++;
-                continue;
+                if (under)
+                {
+                    DrawAround(command, commands[i + 1]);
+                }
+                else
+                {
+                    Run(command);
+                }
             }
 
-            switch (command.Kind)
-            {
-                case DrawCommandKind.PushClip:
-                    clips.Push(clip.Intersect(command.Destination));
-                    break;
-                case DrawCommandKind.PopClip when clips.Count > 0:
-                    clips.Pop();
-                    break;
-            }
+            i += under ? 1 : 0;
+        }
+    }
 
-            Run(command);
+    private void Begin(Color background, Rect? changed)
+    {
+        if (changed is { } area)
+        {
+            display.BeginFrame(background, area);
+        }
+        else
+        {
+            display.BeginFrame(background);
         }
     }
 

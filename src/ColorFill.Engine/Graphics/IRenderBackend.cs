@@ -18,6 +18,19 @@ public interface IRenderBackend
 
     void BeginFrame(Color background);
 
+    /// <summary>
+    /// Whether the display still holds the last frame it drew, so that a frame may redraw only the part of
+    /// the window that changed (see <see cref="BeginFrame(Color, Rect)"/>).
+    /// </summary>
+    bool HoldsLastFrame => false;
+
+    /// <summary>
+    /// Begins a frame that redraws only <paramref name="area"/> of the last one: the area is cleared to the
+    /// colour, and nothing drawn in this frame reaches the window outside it. Asked only of a display that
+    /// <see cref="HoldsLastFrame"/>; one that does not draws the whole frame.
+    /// </summary>
+    void BeginFrame(Color background, Rect area) => BeginFrame(background);
+
     void EndFrame();
 
     /// <summary>Limits drawing to the rectangle (intersected with any enclosing clip) until the matching <see cref="PopClip"/>.</summary>
