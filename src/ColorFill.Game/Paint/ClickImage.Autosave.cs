@@ -1,3 +1,4 @@
+using System.Globalization;
 using ColorFill.Engine.Frames;
 
 namespace ColorFill.Game.Paint;
@@ -16,7 +17,7 @@ public sealed partial class ClickImage
     // Game time of the first change not yet saved.
     private float? m_ChangedAt;
 
-    private ProgressAutosave Autosave => m_Autosave ??= new ProgressAutosave(WriteProgress);
+    private ProgressAutosave Autosave => m_Autosave ??= new ProgressAutosave(WriteProgress, LogAutosaved);
 
     /// <summary>A changed painting is handed to the background save once it has stayed unsaved for <see cref="AutosaveDelay"/>.</summary>
     public override void Update()
@@ -50,9 +51,13 @@ public sealed partial class ClickImage
         m_AutosavedUploads = result.UploadCount;
         if (MayWriteOver())
         {
-            Autosave.Save(result, TargetOf(row));
+            Autosave.Save(result, TargetOf(row), Time.Now);
         }
     }
+
+    // A game killed after this line has at least the painting of that moment on disk.
+    private static void LogAutosaved(ProgressTarget target, float handedAt) =>
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{Path.Combine(target.Folder, target.Name)} saved in the background: the painting at {handedAt:0.000} s of game time"));
 
     /// <summary>Quitting keeps the painting as leaving the stage does, and waits for the background save to end.</summary>
     public override void OnApplicationQuit()

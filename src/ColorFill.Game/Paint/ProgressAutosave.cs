@@ -8,7 +8,8 @@ namespace ColorFill.Game.Paint;
 /// at a time, and a copy handed over while another is written replaces any older copy still waiting (the newest
 /// state wins). The pixel arrays of the copies are reused, so a save costs the main thread one block copy.
 /// </summary>
-public sealed class ProgressAutosave(Func<Texture2D, ProgressTarget, bool> write)
+/// <param name="written">Told on the worker after each write that succeeded: the copy's target and the game time it was handed over at.</param>
+public sealed class ProgressAutosave(Func<Texture2D, ProgressTarget, bool> write, Action<ProgressTarget, float>? written = null)
 {
     // A worker with nothing to write for this long ends; the next save starts another.
     private static readonly TimeSpan IdleLifetime = TimeSpan.FromSeconds(30);
@@ -18,12 +19,15 @@ public sealed class ProgressAutosave(Func<Texture2D, ProgressTarget, bool> write
 
     private readonly object gate = new();
     private readonly Stack<Color32[]> spares = new();
-    private (Color32[] Pixels, int Width, int Height, ProgressTarget Target)? waiting;
+    private (Color32[] Pixels, int Width, int Height, ProgressTarget Target, float HandedAt)? waiting;
     private bool writing;
     private bool workerRunning;
 
-    /// <summary>Copies the texture's pixels (on the calling thread) and has the copy written in the background.</summary>
-    public void Save(Texture2D painting, ProgressTarget target)
+    /// <summary>
+    /// Copies the texture's pixels (on the calling thread) and has the copy written in the background;
+    /// <paramref name="handedAt"/> (the game time) is told back once it is written.
+    /// </summary>
+    public void Save(Texture2D painting, ProgressTarget target, float handedAt = 0)
     {
         var pixels = Rent(painting.Pixels.Length);
         painting.Pixels.CopyTo(pixels);
@@ -34,7 +38,7 @@ public sealed class ProgressAutosave(Func<Texture2D, ProgressTarget, bool> write
                 GiveBack(older.Pixels);
             }
 
-            waiting = (pixels, painting.Width, painting.Height, target);
+            waiting = (pixels, painting.Width, painting.Height, target, handedAt);
             if (workerRunning)
             {
                 Monitor.PulseAll(gate);
@@ -94,7 +98,7 @@ public sealed class ProgressAutosave(Func<Texture2D, ProgressTarget, bool> write
     {
         while (true)
         {
-            (Color32[] Pixels, int Width, int Height, ProgressTarget Target) job;
+            (Color32[] Pixels, int Width, int Height, ProgressTarget Target, float HandedAt) job;
             lock (gate)
             {
                 while (waiting is null)
@@ -113,7 +117,10 @@ public sealed class ProgressAutosave(Func<Texture2D, ProgressTarget, bool> write
 
             try
             {
-                write(new Texture2D(job.Width, job.Height, job.Pixels), job.Target);
+                if (write(new Texture2D(job.Width, job.Height, job.Pixels), job.Target))
+                {
+                    written?.Invoke(job.Target, job.HandedAt);
+                }
             }
             catch (Exception error)
             {

@@ -9,9 +9,15 @@ namespace ColorFill.Game.Tests.EndToEnd;
 /// <summary>
 /// The real program paints the first half of stage 0 and never leaves it, so only the background save keeps
 /// the painting; it is killed at random moments, many times, on one data root. After every kill each picture
-/// file decodes and the saved painting has lost nothing an earlier run had saved; a run killed once ten seconds
-/// of game time have passed since its last fill has saved every fill. Then a normal start resumes the painting.
+/// file decodes and the saved painting has lost nothing an earlier run had saved. The painting with every fill
+/// is handed to the background save within ten seconds of game time of the last fill, and a run killed once
+/// that save is logged has every fill on disk. Then a normal start resumes the painting.
 /// </summary>
+/// <remarks>
+/// Headless under the fixed frame time the game runs many times faster than real time, while the background
+/// save writes in real time: what shows that the painting with every fill is on disk is the save's log line,
+/// not an amount of game time.
+/// </remarks>
 public sealed class AutosaveKillTests : IDisposable
 {
     private const int RandomKills = 8;
@@ -20,8 +26,8 @@ public sealed class AutosaveKillTests : IDisposable
     // How much painting a kill may lose, in seconds of game time.
     private const double MostLost = 10;
 
-    // Logged when the script passes its mark: the headless host has no picture to give, and says so.
-    private const string Mark = "shots/ten-seconds-after-the-last-fill.png";
+    // The fill of a tap lands within a few frames of its press.
+    private const double FillLands = 0.1;
 
     // Headless, the stage opens about a second after the start and the painting takes under another second:
     // random kills fall around it.
@@ -40,17 +46,17 @@ public sealed class AutosaveKillTests : IDisposable
     public void Killed_at_random_moments_the_game_leaves_only_whole_pictures_and_resumes_a_recent_painting()
     {
         Assert.True(ClickImage.AutosaveDelay < MostLost);
-        var script = WritePaintingWithoutLeaving();
+        var (script, lastFill) = WritePaintingWithoutLeaving();
         var random = new Random(Seed);
         var painted = 0;
         for (var kill = 0; kill <= RandomKills; kill++)
         {
-            // The last run is killed as soon as it passes the mark.
+            // The last run is killed as soon as it has saved every fill.
             var lastRun = kill == RandomKills;
             var after = lastRun ? LongestRun : EarliestKill + ((LatestKill - EarliestKill) * random.NextDouble());
-            var marksBefore = MarksLogged();
-            GameProcess.PlayScriptAndKill(script, DataRoot, folder, after, () => lastRun && MarksLogged() > marksBefore);
-            var when = lastRun ? "after the kill past the mark" : $"after the kill at {after.TotalSeconds:0.00} s";
+            var savesBefore = SavesOfEveryFill(lastFill).Count;
+            GameProcess.PlayScriptAndKill(script, DataRoot, folder, after, () => lastRun && SavesOfEveryFill(lastFill).Count > savesBefore);
+            var when = lastRun ? "after the kill once every fill was saved" : $"after the kill at {after.TotalSeconds:0.00} s";
 
             foreach (var picture in Directory.GetFiles(DataRoot, "*.png", SearchOption.AllDirectories))
             {
@@ -60,13 +66,16 @@ public sealed class AutosaveKillTests : IDisposable
             var now = PaintedPixels();
             Assert.True(now >= painted, $"{when} the saved painting has {now} painted pixels, fewer than the {painted} saved before");
             painted = now;
-            if (MarksLogged() > marksBefore)
+            var saves = SavesOfEveryFill(lastFill);
+            if (saves.Count > savesBefore)
             {
+                var handedAt = saves[savesBefore];
+                Assert.True(handedAt - lastFill <= MostLost, $"{when}: the painting with every fill was handed to the background save {handedAt - lastFill:0.00} s after the last fill");
                 checks.AssertProgress(DataRoot, checks.Regions(StageZero.FirstVisit(checks.Analysis)));
             }
             else
             {
-                Assert.False(lastRun, "the last run never reached its mark");
+                Assert.False(lastRun, "the last run never saved every fill in the background");
             }
         }
 
@@ -77,23 +86,30 @@ public sealed class AutosaveKillTests : IDisposable
     }
 
     /// <summary>
-    /// The paint script up to its leaving of the stage, then a mark ten seconds after the last fill, then a
-    /// pointer move much later so the run goes on idling instead of ending with the script.
+    /// The paint script up to its leaving of the stage, then a pointer move much later so the run goes on idling
+    /// instead of ending with the script; and the game time of its last fill.
     /// </summary>
-    private string WritePaintingWithoutLeaving()
+    private (string Path, double LastFill) WritePaintingWithoutLeaving()
     {
         var lines = File.ReadAllLines(StageZeroScripts.PathOf(StageZeroScripts.Paint))
             .TakeWhile(line => !line.StartsWith("# Back to the stage list", StringComparison.Ordinal))
             .ToList();
         var lastFill = lines.Where(line => line.Length > 0 && char.IsDigit(line[0])).Select(line => double.Parse(line.Split(' ')[0], CultureInfo.InvariantCulture)).Max();
-        lines.Add(string.Create(CultureInfo.InvariantCulture, $"{lastFill + MostLost:0.0000} screenshot {Mark}"));
         lines.Add(string.Create(CultureInfo.InvariantCulture, $"{lastFill + (3 * MostLost):0.0000} move 10 10"));
         var path = Path.Combine(folder, "paint-without-leaving.script");
         File.WriteAllLines(path, lines);
-        return path;
+        return (path, lastFill);
     }
 
-    private int MarksLogged() => GameProcess.ReadLog(DataRoot).Split('\n').Count(line => line.Contains(Mark, StringComparison.Ordinal));
+    /// <summary>The game times, as the log gives them, of the paintings with every fill that the background save has written so far.</summary>
+    private List<double> SavesOfEveryFill(double lastFill)
+    {
+        var saved = $"{StageZero.ProgressImage} saved in the background: the painting at ";
+        return GameProcess.ReadLog(DataRoot).Split('\n')
+            .Select(line => line.IndexOf(saved, StringComparison.Ordinal) is var at and >= 0 ? double.Parse(line[(at + saved.Length)..].Split(' ')[0], CultureInfo.InvariantCulture) : double.NaN)
+            .Where(handedAt => handedAt >= lastFill + FillLands)
+            .ToList();
+    }
 
     private int PaintedPixels()
     {

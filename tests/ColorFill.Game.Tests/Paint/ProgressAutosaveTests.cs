@@ -84,6 +84,38 @@ public sealed class ProgressAutosaveTests : IDisposable
         Assert.Equal([2], Written());
     }
 
+    [Fact]
+    public void Each_written_copy_is_told_with_the_time_it_was_handed_over_at_and_a_failed_or_dropped_one_is_not()
+    {
+        var told = new List<float>();
+        var writes = 0;
+        var autosave = new ProgressAutosave(
+            (texture, target) => Interlocked.Increment(ref writes) != 2 && BlockingWrite(texture, target),
+            (_, handedAt) =>
+            {
+                lock (told)
+                {
+                    told.Add(handedAt);
+                }
+            });
+
+        autosave.Save(Painting(1), Target, 1.5f);
+        WaitUntil(() => Volatile.Read(ref writingNow) == 1);
+        autosave.Save(Painting(2), Target, 2.5f);
+        autosave.Save(Painting(3), Target, 3.5f);
+        release.Set();
+        WaitUntil(() => Volatile.Read(ref writes) == 2);
+        autosave.WaitForIdle();
+        autosave.Save(Painting(4), Target, 4.5f);
+        WaitUntil(() => Written().Length == 2);
+        autosave.WaitForIdle();
+
+        lock (told)
+        {
+            Assert.Equal([1.5f, 4.5f], told);
+        }
+    }
+
     private bool BlockingWrite(Texture2D texture, ProgressTarget target)
     {
         var now = Interlocked.Increment(ref writingNow);
