@@ -46,6 +46,8 @@ public sealed class PictureScannerTests
         ["random runs, 65 wide"] = () => RandomRuns(65, 20, 10),
         ["random runs, 127 wide"] = () => RandomRuns(127, 20, 11),
         ["random runs, 1000 wide"] = () => RandomRuns(1000, 12, 12),
+        ["random long runs, 1000 wide"] = () => RandomRuns(1000, 12, 13, meanRun: 60),
+        ["flat rows between rows of one-pixel runs (rows after long runs are cut another way)"] = () => Painted(100, 30, (x, y) => y % 2 == 0 ? A : Distinct((y * 100) + x)),
     };
 
     [Theory]
@@ -185,8 +187,8 @@ public sealed class PictureScannerTests
     /// <summary>Opaque, never the outline, different for every <paramref name="i"/> below 65,536.</summary>
     private static Color32 Distinct(int i) => new((byte)i, (byte)(i >> 8), 201, 255);
 
-    /// <summary>Rows of runs of random lengths and kinds (colours, the outline, transparent).</summary>
-    private static Texture2D RandomRuns(int width, int height, int seed)
+    /// <summary>Rows of runs of random lengths (<paramref name="meanRun"/> pixels on average) and kinds (colours, the outline, transparent).</summary>
+    private static Texture2D RandomRuns(int width, int height, int seed, int meanRun = 5)
     {
         var random = new Random(seed);
         Color32[] palette = [A, B, C, O, T, new(10, 20, 30, 1), new(0, 0, 0, 1), Distinct(seed)];
@@ -194,7 +196,7 @@ public sealed class PictureScannerTests
         var pixels = picture.Pixels;
         for (var i = 0; i < pixels.Length; i++)
         {
-            pixels[i] = i == 0 || random.Next(5) == 0 ? palette[random.Next(palette.Length)] : pixels[i - 1];
+            pixels[i] = i == 0 || random.Next(meanRun) == 0 ? palette[random.Next(palette.Length)] : pixels[i - 1];
         }
 
         return picture;
