@@ -18,6 +18,7 @@ namespace ColorFill.Game.Tests.EndToEnd;
 /// save writes in real time: what shows that the painting with every fill is on disk is the save's log line,
 /// not an amount of game time.
 /// </remarks>
+[RunsLong]
 public sealed class AutosaveKillTests : IDisposable
 {
     private const int RandomKills = 8;

@@ -36,6 +36,7 @@ public abstract class PaintStageZeroTests : IDisposable
         }
     }
 
+    [RunsLong]
     public sealed class InAWindow : PaintStageZeroTests
     {
         [SkippableFact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ColorFill.Engine.Graphics;
 using ColorFill.Game.Screens;
+using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.EndToEnd;
 
@@ -8,6 +9,7 @@ namespace ColorFill.Game.Tests.EndToEnd;
 /// Moments between and around the screens, played by the scripts of tests/e2e in the real window: each row
 /// looks at the screenshots of one moment and checks what it must show.
 /// </summary>
+[RunsLong]
 public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentPlays>
 {
     private static readonly MomentScript Moments = new("moments.script");

@@ -1,9 +1,12 @@
+using ColorFill.Game.Tests.Support;
+
 namespace ColorFill.Game.Tests.EndToEnd;
 
 /// <summary>
 /// The committed scripts of tests/e2e are what playing stage 0 headless makes now. With
 /// COLORFILL_REGENERATE_E2E=1 the test writes them instead (and the difference is there to review).
 /// </summary>
+[RunsLong]
 public sealed class ScriptsUpToDateTests
 {
     [Fact]

@@ -10,6 +10,7 @@ using ColorFill.Game.Tests.Support;
 namespace ColorFill.Game.Tests.Import;
 
 /// <summary>Files dropped onto the window (an input script's <c>drop</c>) on the stage list of the real scene.</summary>
+[RunsLong]
 public sealed class DroppedPictureImportTests : IDisposable
 {
     private const int StartButtonId = 101;

@@ -7,6 +7,7 @@ using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.Import;
 
+[RunsLong]
 public sealed class ImportCommandTests : IDisposable
 {
     private readonly string folder = TestPaths.NewTempFolder();

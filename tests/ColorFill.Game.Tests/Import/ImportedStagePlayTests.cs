@@ -16,6 +16,7 @@ using ColorFill.Game.Tests.Support;
 namespace ColorFill.Game.Tests.Import;
 
 /// <summary>An imported stage in the real scene: listed after the built-in stages, painted, left, resumed and deleted.</summary>
+[RunsLong]
 public sealed class ImportedStagePlayTests : IDisposable
 {
     private const int StartButtonId = 101;

@@ -16,11 +16,11 @@ namespace ColorFill.Game.Tests.Screens;
 /// closing the window) leaves its progress image and thumbnail holding the painting as it was at that moment, and
 /// a way that leads to the stage list shows that thumbnail on stage 0's card.
 /// </summary>
-public sealed class WaysOutTests : IDisposable
+public abstract class WaysOutTests : IDisposable
 {
     private readonly GameHarness game = new(language: SystemLanguage.English);
 
-    public WaysOutTests()
+    protected WaysOutTests()
     {
         // The windows find their widgets in the first frame; then stage 0 is prepared and opened.
         game.Step();
@@ -30,7 +30,11 @@ public sealed class WaysOutTests : IDisposable
         Assert.Equal(GAMEROOMSTATE.PLAYING, game.RoomState);
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        game.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     public enum WayOut
     {
@@ -48,18 +52,55 @@ public sealed class WaysOutTests : IDisposable
 
     private Texture2D Result => Main.m_StageWindow.m_ClickImage.m_ResultSpriteRenderer!.Sprite!.Texture;
 
-    [Theory]
-    [InlineData(WayOut.Back)]
-    [InlineData(WayOut.ResultToList)]
-    [InlineData(WayOut.ResultToNext)]
-    [InlineData(WayOut.GameOverRetry)]
-    [InlineData(WayOut.GameOverToList)]
-    [InlineData(WayOut.GameOverToNext)]
-    [InlineData(WayOut.PauseToList)]
-    [InlineData(WayOut.RestartThenYes)]
-    [InlineData(WayOut.EscapeThenYes)]
-    [InlineData(WayOut.WindowClosed)]
-    public void Every_way_out_saves_the_painting_as_it_is_when_leaving(WayOut way)
+    // The ways are in groups that are test classes of their own, so the groups run side by side.
+    // Ways that lead to the stage list.
+    public sealed class ToTheList : WaysOutTests
+    {
+        [Theory]
+        [InlineData(WayOut.Back)]
+        [InlineData(WayOut.ResultToList)]
+        [InlineData(WayOut.GameOverToList)]
+        [InlineData(WayOut.PauseToList)]
+        [InlineData(WayOut.RestartThenYes)]
+        public void Every_way_out_saves_the_painting_as_it_is_when_leaving(WayOut way) => AssertSavedWhenLeaving(way);
+    }
+
+    // Ways that open the same or the next stage.
+    public sealed class ToAStage : WaysOutTests
+    {
+        [Theory]
+        [InlineData(WayOut.ResultToNext)]
+        [InlineData(WayOut.GameOverRetry)]
+        [InlineData(WayOut.GameOverToNext)]
+        public void Every_way_out_saves_the_painting_as_it_is_when_leaving(WayOut way) => AssertSavedWhenLeaving(way);
+    }
+
+    // Ways that end the game.
+    public sealed class OutOfTheGame : WaysOutTests
+    {
+        [Theory]
+        [InlineData(WayOut.EscapeThenYes)]
+        [InlineData(WayOut.WindowClosed)]
+        public void Every_way_out_saves_the_painting_as_it_is_when_leaving(WayOut way) => AssertSavedWhenLeaving(way);
+
+        [Fact]
+        public void A_second_way_out_after_the_first_writes_nothing_new()
+        {
+            Paint(new Color32(200, 10, 10, 255));
+            Main.m_Stage.m_isClear = true;
+            game.StepSeconds(1.5f);
+            Leave(WayOut.ResultToList);
+            var path = Path.Combine(game.DataRoot, ProgressImageNames.StageFolder, "R_00.png");
+            var written = File.GetLastWriteTimeUtc(path);
+            File.SetLastWriteTimeUtc(path, written.AddHours(-1));
+
+            Leave(WayOut.WindowClosed);
+
+            Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(path));
+        }
+    }
+
+    protected void AssertSavedWhenLeaving(WayOut way)
     {
         Paint(new Color32(200, 10, 10, 255));
         if (way is WayOut.ResultToList or WayOut.ResultToNext)
@@ -103,22 +144,6 @@ public sealed class WaysOutTests : IDisposable
             Assert.NotNull(shown);
             Assert.True(thumbnail.Pixels.SequenceEqual(shown.Pixels), "stage 0's card in the list does not show the saved thumbnail");
         }
-    }
-
-    [Fact]
-    public void A_second_way_out_after_the_first_writes_nothing_new()
-    {
-        Paint(new Color32(200, 10, 10, 255));
-        Main.m_Stage.m_isClear = true;
-        game.StepSeconds(1.5f);
-        Leave(WayOut.ResultToList);
-        var path = Path.Combine(game.DataRoot, ProgressImageNames.StageFolder, "R_00.png");
-        var written = File.GetLastWriteTimeUtc(path);
-        File.SetLastWriteTimeUtc(path, written.AddHours(-1));
-
-        Leave(WayOut.WindowClosed);
-
-        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(path));
     }
 
     // A band across the picture, as a fill would, uploaded as every fill is.
