@@ -11,7 +11,7 @@ public static class Assets
     /// <summary>Names that begin with "<paramref name="prefix"/>/" are looked up in <paramref name="folder"/> (see <see cref="ResourceStore.Mount"/>).</summary>
     public static void Mount(string prefix, string folder) => EngineRuntime.Current.Resources.Mount(prefix, folder);
 
-    /// <summary>Releases every loaded asset that nothing in the scene refers to, and collects the freed memory.</summary>
+    /// <summary>Releases every loaded asset that nothing in the scene refers to, and returns the freed memory to the system.</summary>
     public static void UnloadUnused() => EngineRuntime.Current.Resources.UnloadUnused(EngineRuntime.Current.Scene);
 
     /// <summary>Releases every loaded asset that nothing in the scene refers to; <see cref="CollectFreedMemory"/> gives its memory back.</summary>
@@ -19,4 +19,7 @@ public static class Assets
 
     /// <summary>Collects the memory of released assets now (a full, compacting collection).</summary>
     public static void CollectFreedMemory() => ResourceStore.CollectFreedMemory();
+
+    /// <summary>Collects the memory nothing uses any more and returns it to the system (see <see cref="ResourceStore.ReturnFreedMemory"/>).</summary>
+    public static void ReturnFreedMemory() => ResourceStore.ReturnFreedMemory();
 }

@@ -135,11 +135,11 @@ public sealed class ResourceStore
         return null;
     }
 
-    /// <summary>Releases every loaded asset that no component of the scene refers to (textures are destroyed) and collects the freed memory.</summary>
+    /// <summary>Releases every loaded asset that no component of the scene refers to (textures are destroyed) and returns the freed memory to the system.</summary>
     public int UnloadUnused(Scene scene)
     {
         var released = ReleaseUnused(scene);
-        CollectFreedMemory();
+        ReturnFreedMemory();
         return released;
     }
 
@@ -187,6 +187,14 @@ public sealed class ResourceStore
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
     }
+
+    /// <summary>
+    /// Collects as <see cref="CollectFreedMemory"/> does and hands the freed memory back to the system, which
+    /// the collector otherwise keeps for later pictures and which then counts in the process's size. It takes
+    /// longer (several milliseconds more on a painting's heap), so it is for a stage being left or finished,
+    /// not for one opening.
+    /// </summary>
+    public static void ReturnFreedMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     // Content is read whole: a FIFO, a device or a huge file in the assets folder or a mounted one (the player's own
     // pictures) is refused rather than left to hang the game or fill its memory.

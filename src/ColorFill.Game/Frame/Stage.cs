@@ -1,5 +1,6 @@
 using System.Collections;
 using ColorFill.Engine.Frames;
+using ColorFill.Engine.Resources;
 using ColorFill.Engine.Scenes;
 using ColorFill.Game.Data;
 using ColorFill.Game.Paint;
@@ -156,6 +157,10 @@ public sealed class Stage : Component
                 break;
             case GAMEROOMSTATE.SUCCESS:
                 yield return new WaitForSeconds(1f);
+
+                // The painting is done: what painting it and opening it used and let go of (the label points' scratch,
+                // save copies, encoder buffers) is given back as the result window comes up.
+                Assets.ReturnFreedMemory();
                 Main.m_StageResultWindow.OpenWindow();
                 break;
             case GAMEROOMSTATE.GAMEOVER:

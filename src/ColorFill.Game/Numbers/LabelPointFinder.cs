@@ -29,6 +29,19 @@ public sealed class LabelPointFinder
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Prepare(width, height);
+        try
+        {
+            return Run(regions, width, height, cancel);
+        }
+        finally
+        {
+            // 32 MB for a 2048-pixel picture: not kept while the stage is played, as a stage needs them once.
+            label = distance = [];
+        }
+    }
+
+    private LabelPoint[] Run(IReadOnlyList<PixelRun[]> regions, int width, int height, CancellationToken cancel)
+    {
         PaintLabels(regions, width);
 
         // Columns, then rows, are independent of each other: each pass is shared out among the cores, leaving
@@ -77,12 +90,9 @@ public sealed class LabelPointFinder
 
     private void Prepare(int width, int height)
     {
-        var pixels = width * height;
-        if (label.Length < pixels)
-        {
-            label = new int[pixels];
-            distance = new int[pixels];
-        }
+        // Both are written whole before they are read: the labels are filled, the distances set column by column.
+        label = GC.AllocateUninitializedArray<int>(width * height);
+        distance = GC.AllocateUninitializedArray<int>(width * height);
     }
 
     private void PaintLabels(IReadOnlyList<PixelRun[]> regions, int width)

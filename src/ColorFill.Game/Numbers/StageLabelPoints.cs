@@ -10,8 +10,8 @@ namespace ColorFill.Game.Numbers;
 /// </summary>
 public sealed class StageLabelPoints
 {
-    // One finder for every stage of the engine's game, so its large buffers are made once; the lock keeps a
-    // cancelled run off them. Games run side by side (tests) each have their own.
+    // One finder for every stage of the engine's game; the lock keeps a cancelled run off its buffers. Games run
+    // side by side (tests) each have their own.
     private static readonly EngineLocal<LabelPointFinder> Finders = new();
 
     private CancellationTokenSource? running;

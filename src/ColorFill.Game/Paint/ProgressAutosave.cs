@@ -14,8 +14,9 @@ public sealed class ProgressAutosave(Func<Texture2D, ProgressTarget, bool> write
     // A worker with nothing to write for this long ends; the next save starts another.
     private static readonly TimeSpan IdleLifetime = TimeSpan.FromSeconds(30);
 
-    // Arrays in use at most: one being written, one waiting, one being filled.
-    private const int SpareArrays = 2;
+    // The copy just written is kept for the next save, which usually comes after the write ended; a save that
+    // overtakes a write gets a new array. One 2048-pixel copy is 16 MB, so no more are kept.
+    private const int SpareArrays = 1;
 
     private readonly object gate = new();
     private readonly Stack<Color32[]> spares = new();

@@ -71,6 +71,7 @@ public sealed class GameOverWindow : Component
         Main.m_StageWindow.m_ClickImage.SaveProgress();
         CloseWindow();
         Main.m_Stage.SetState(GAMEROOMSTATE.STAGELIST);
+        Main.m_StageWindow.LetGoOfPainting();
     }
 
     /// <summary>Acts during the fade-out too (it does not check visibility); on the last stage it does nothing, not even the click.</summary>

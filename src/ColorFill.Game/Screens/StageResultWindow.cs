@@ -90,6 +90,7 @@ public sealed class StageResultWindow : Component
         Main.m_StageWindow.m_ClickImage.SaveProgress();
         CloseWindow();
         Main.m_Stage.SetState(GAMEROOMSTATE.STAGELIST);
+        Main.m_StageWindow.LetGoOfPainting();
     }
 
     /// <summary>On the last stage only the click sounds and the window stays open.</summary>

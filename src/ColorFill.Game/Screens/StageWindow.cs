@@ -241,9 +241,15 @@ public sealed class StageWindow : Component
         m_ClickImage.SaveTexture();
         CloseWindow();
         Main.m_Stage.SetState(GAMEROOMSTATE.STAGELIST);
+        LetGoOfPainting();
+        Main.m_AdmobRewardAds.ShowInterstitialAd();
+    }
+
+    /// <summary>On the way back to the stage list (the painting saved): frees the result texture and the assets nothing uses, and collects their memory.</summary>
+    public void LetGoOfPainting()
+    {
         m_ClickImage.m_ResultSpriteRenderer?.Sprite?.Texture.Destroy();
         Assets.UnloadUnused();
-        Main.m_AdmobRewardAds.ShowInterstitialAd();
     }
 
     public void DownTouchMovePanel() => SetPanning(true);
