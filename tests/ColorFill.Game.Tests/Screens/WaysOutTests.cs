@@ -126,9 +126,16 @@ public abstract class WaysOutTests : IDisposable
         // A background save may not stand in for the final one: the last change comes just before leaving.
         game.StepSeconds(ClickImage.AutosaveDelay + 0.5f);
         Paint(new Color32(10, 200, 10, 255));
-        var final = Result.GetPixels32();
+        var painting = Result;
+        var final = painting.GetPixels32();
 
         Leave(way);
+
+        if (way is WayOut.Back or WayOut.ResultToList or WayOut.GameOverToList)
+        {
+            // A button that leads to the list lets go of the painting once it is saved.
+            Assert.True(painting.IsDestroyed, "the painting left for the stage list is still in memory");
+        }
 
         var saved = Decode(Path.Combine(ProgressImageNames.StageFolder, "R_00.png"));
         Assert.True(final.AsSpan().SequenceEqual(saved.Pixels), "R_00.png does not hold the painting as it was left");
