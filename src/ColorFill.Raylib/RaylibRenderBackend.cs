@@ -1,11 +1,9 @@
 using System.Numerics;
 using ColorFill.Engine.Application;
-using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Imaging;
 using Rl = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
-using RlFont = Raylib_cs.Font;
 using RlRectangle = Raylib_cs.Rectangle;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -18,35 +16,17 @@ namespace ColorFill.Engine.Hosting.Raylib;
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend
 {
-    // Glyphs are rasterised this tall and scaled down (trilinear) to the size asked for.
-    private const int FontBaseSize = 64;
-    private const int GlyphPadding = 4;
-
     // Display copies of released textures, kept for later textures of the same size (a stage's pictures for
     // the next stage's): making a copy is the slow part of a first upload, as the software renderer allocates
     // it then, while filling one that exists is a plain copy.
     private const int SparesPerSize = 2;
-
-    // OpenGL's names for the framebuffers read from and drawn into, the colour buffer, and a 2D texture.
-    private const int BothFramebuffers = 0x8D40;
-    private const int ReadFramebuffer = 0x8CA8;
-    private const int DrawFramebuffer = 0x8CA9;
-    private const int ColourBufferBit = 0x4000;
-    private const int Texture2DTarget = 0x0DE1;
-    private const int Rgba8 = 0x8058;
-    private const int Bgra = 0x80E1;
-    private const int UnsignedByte = 0x1401;
 
     private readonly List<RlTexture> spares = [];
     private readonly List<Rect> clips = [];
     private Color32[] scratch = [];
     private bool frameOpen;
 
-    // A copy of the last frame drawn, put back in the window before the next one, which may then redraw
-    // only what changed: what a window shows after its buffers swap is not kept.
-    private Raylib_cs.RenderTexture2D frame;
-    private bool frameHeld;
-    private bool keeping = true;
+    private readonly KeptFrame kept = new();
     private Rect frameArea;
     private bool blending = true;
     private OverColourShader? overColour;
@@ -117,7 +97,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         }
     }
 
-    public bool HoldsLastFrame => frameHeld && frame.Texture.Width == Rl.GetScreenWidth() && frame.Texture.Height == Rl.GetScreenHeight();
+    public bool HoldsLastFrame => kept.Holds;
 
     public void BeginFrame(Color background) => BeginFrame(background, new Rect(0, 0, ScreenSize.X, ScreenSize.Y));
 
@@ -131,18 +111,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
         clips.Clear();
         Rl.EndScissorMode();
-        if (HoldsLastFrame)
-        {
-            PutBack(area);
-        }
-        else
-        {
-            Native(MakeFrame);
-            area = new Rect(0, 0, ScreenSize.X, ScreenSize.Y);
-        }
-
-        frameArea = area;
-        Scissor(area);
+        frameArea = kept.Begin(area, new Rect(0, 0, ScreenSize.X, ScreenSize.Y));
+        Scissor(frameArea);
         Blend(true);
         // Clearing keeps to the scissor's rectangle.
         Rl.ClearBackground(ToRaylib(background));
@@ -156,111 +126,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     {
         clips.Clear();
         Rl.EndScissorMode();
-        Keep(frameArea);
-        frameHeld = keeping;
-    }
-
-    /// <summary>
-    /// The last frame back in the window's back buffer, pixel for pixel, around the area that is drawn anew:
-    /// the window's own pixels are not kept once they have been shown.
-    /// </summary>
-    private void PutBack(Rect area)
-    {
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        var drawn = WholePixels(area);
-        int width = frame.Texture.Width, height = frame.Texture.Height;
-        RectInt[] around =
-        [
-            new(0, 0, width, drawn.Y),
-            new(0, drawn.YMax, width, height - drawn.YMax),
-            new(0, drawn.Y, drawn.X, drawn.Height),
-            new(drawn.XMax, drawn.Y, width - drawn.XMax, drawn.Height),
-        ];
-        Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, frame.Id);
-        Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        foreach (var piece in around.Where(piece => !piece.IsEmpty))
-        {
-            NativeGl.BlitFramebuffer(piece.X, piece.Y, piece.Width, piece.Height, piece.X, piece.Y, piece.Width, piece.Height, ColourBufferBit);
-        }
-
-        Raylib_cs.Rlgl.BindFramebuffer(BothFramebuffers, 0);
-    }
-
-    /// <summary>The whole pixels of the window that the area touches.</summary>
-    private RectInt WholePixels(Rect area)
-    {
-        var left = Math.Clamp((int)MathF.Floor(area.X), 0, frame.Texture.Width);
-        var bottom = Math.Clamp((int)MathF.Floor(area.Y), 0, frame.Texture.Height);
-        var right = Math.Clamp((int)MathF.Ceiling(area.XMax), left, frame.Texture.Width);
-        var top = Math.Clamp((int)MathF.Ceiling(area.YMax), bottom, frame.Texture.Height);
-        return new RectInt(left, bottom, right - left, top - bottom);
-    }
-
-    /// <summary>
-    /// Copies the part of the window's back buffer drawn this frame into the kept frame. Read from the
-    /// window, not drawn into the kept frame and copied out: the software renderer mixes see-through draws
-    /// into a texture of its own a step of rounding apart from the window in some pixels; and a copy read
-    /// by a framebuffer blit from part of the window did not arrive, where this one does.
-    /// </summary>
-    private void Keep(Rect area)
-    {
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        var drawn = WholePixels(area);
-        if (drawn.IsEmpty)
-        {
-            return;
-        }
-
-        Raylib_cs.Rlgl.EnableTexture(frame.Texture.Id);
-        Native(() => NativeGl.CopyTexSubImage2D(Texture2DTarget, 0, drawn.X, drawn.Y, drawn.X, drawn.Y, drawn.Width, drawn.Height));
-        Raylib_cs.Rlgl.DisableTexture();
-    }
-
-    /// <summary>Runs a call into the system's OpenGL library; where it has none, frames are drawn whole from then on.</summary>
-    private void Native(Action call)
-    {
-        if (!keeping)
-        {
-            return;
-        }
-
-        try
-        {
-            call();
-        }
-        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
-        {
-            Log.Warning($"cannot keep the last frame ({error.Message}); every frame is drawn whole");
-            keeping = false;
-        }
-    }
-
-    /// <summary>
-    /// Makes the kept frame the window's size, its pixels laid out blue, green, red, alpha as the window's
-    /// are: copies between the two are then plain copies of memory, not conversions.
-    /// </summary>
-    private unsafe void MakeFrame()
-    {
-        if (frame.Id != 0)
-        {
-            Rl.UnloadRenderTexture(frame);
-            frame = default;
-        }
-
-        int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
-        var colours = Raylib_cs.Rlgl.LoadTexture(null, width, height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
-        Raylib_cs.Rlgl.EnableTexture(colours);
-        NativeGl.TexImage2D(Texture2DTarget, 0, Rgba8, width, height, 0, Bgra, UnsignedByte, null);
-        Raylib_cs.Rlgl.DisableTexture();
-        var id = Raylib_cs.Rlgl.LoadFramebuffer();
-        Raylib_cs.Rlgl.FramebufferAttach(id, colours, Raylib_cs.FramebufferAttachType.ColorChannel0, Raylib_cs.FramebufferAttachTextureType.Texture2D, 0);
-        Raylib_cs.Rlgl.DisableFramebuffer();
-        frame = new Raylib_cs.RenderTexture2D
-        {
-            Id = id,
-            Texture = new RlTexture { Id = colours, Width = width, Height = height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 },
-        };
-        frameHeld = false;
+        kept.End(frameArea);
     }
 
     /// <summary>
@@ -347,11 +213,11 @@ public sealed class RaylibRenderBackend : IRenderBackend
     {
         Blend(true);
         var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(ScreenSize.Y - topLeft.Y));
-        Rl.DrawTextEx(FontFor(font, text), text, position, size, 0, ToRaylib(color));
+        Rl.DrawTextEx(GlyphAtlas.For(font, text), text, position, size, 0, ToRaylib(color));
     }
 
     public Vector2 MeasureText(FontAsset font, string text, float size) =>
-        new(Rl.MeasureTextEx(FontFor(font, text), text, size, 0).X, size);
+        new(Rl.MeasureTextEx(GlyphAtlas.For(font, text), text, size, 0).X, size);
 
     // Encoded and written here rather than by the library, whose failure says only that it failed.
     public unsafe bool TakeScreenshot(string path)
@@ -432,155 +298,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
         return scratch.AsSpan(0, width * height);
     }
 
-    private static RlFont FontFor(FontAsset asset, string text)
-    {
-        if (asset.NativeHandle is not GlyphAtlas atlas)
-        {
-            atlas = new GlyphAtlas();
-            asset.NativeHandle = atlas;
-        }
-
-        var grew = false;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            grew |= atlas.Codepoints.Add(rune.Value);
-        }
-
-        if (!atlas.Failed && (grew || !atlas.Loaded))
-        {
-            atlas.Load(asset);
-            asset.GlyphsVersion++;
-        }
-
-        return atlas.Font;
-    }
-
-    /// <summary>
-    /// raylib's texture shader with the colour under the quad mixed in by the tint's alpha, so the quad
-    /// comes out opaque and nothing under it is read. Compiled on first use; when it cannot be, the colour
-    /// is drawn under the quad instead.
-    /// </summary>
-    private sealed class OverColourShader
-    {
-        private const string Source = """
-            #version 330
-            in vec2 fragTexCoord;
-            in vec4 fragColor;
-            uniform sampler2D texture0;
-            uniform vec4 colDiffuse;
-            uniform vec4 background;
-            out vec4 finalColor;
-            void main()
-            {
-                vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-                finalColor = vec4(mix(background.rgb, texel.rgb, texel.a), 1.0);
-            }
-            """;
-
-        private Raylib_cs.Shader shader;
-        private int backgroundAt;
-
-        public bool Loaded { get; private set; }
-
-        public static OverColourShader Load()
-        {
-            var loaded = new OverColourShader { shader = Rl.LoadShaderFromMemory(null, Source) };
-            loaded.Loaded = loaded.shader.Id != Raylib_cs.Rlgl.GetShaderIdDefault();
-            if (!loaded.Loaded)
-            {
-                Log.Warning("the shader that draws a see-through picture over its backdrop did not compile; the backdrop is drawn under it");
-                return loaded;
-            }
-
-            loaded.backgroundAt = Rl.GetShaderLocation(loaded.shader, "background");
-            return loaded;
-        }
-
-        public void Begin(Color background)
-        {
-            Rl.BeginShaderMode(shader);
-            // The colour as a rectangle of it would be drawn: in bytes.
-            var bytes = (Color32)background;
-            Rl.SetShaderValue(shader, backgroundAt, new Vector4(bytes.R, bytes.G, bytes.B, 255) / 255f, Raylib_cs.ShaderUniformDataType.Vec4);
-        }
-    }
-
     private sealed class GpuTexture(RlTexture texture)
     {
         public RlTexture Texture { get; } = texture;
-    }
-
-    private sealed class GlyphAtlas
-    {
-        public HashSet<int> Codepoints { get; } = [.. Enumerable.Range(32, 95)];
-
-        public RlFont Font { get; private set; }
-
-        public bool Loaded { get; private set; }
-
-        /// <summary>The font file could not be read; raylib's built-in font stands in from then on.</summary>
-        public bool Failed { get; private set; }
-
-        public void Load(FontAsset asset)
-        {
-            if (Loaded)
-            {
-                Rl.UnloadFont(Font);
-            }
-
-            if (Rasterise(asset.FilePath, [.. Codepoints.Order()]) is not { } font)
-            {
-                Log.Warning($"cannot load the font \"{asset.Name}\" from {asset.FilePath}; text uses raylib's built-in font");
-                Font = Rl.GetFontDefault();
-                Failed = true;
-                Loaded = false;
-                return;
-            }
-
-            Font = font;
-            Loaded = true;
-        }
-
-        // As raylib's own font loading does, but the atlas's smaller sizes are made here before the upload: asked of
-        // the display, they cost a software renderer a tenth of a second for its first font.
-        private static unsafe RlFont? Rasterise(string path, int[] codepoints)
-        {
-            byte[] file;
-            try
-            {
-                file = File.ReadAllBytes(path);
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
-
-            Raylib_cs.GlyphInfo* glyphs;
-            fixed (byte* data = file)
-            fixed (int* points = codepoints)
-            {
-                glyphs = Rl.LoadFontData(data, file.Length, FontBaseSize, points, codepoints.Length, Raylib_cs.FontType.Default);
-            }
-
-            if (glyphs is null)
-            {
-                return null;
-            }
-
-            RlRectangle* recs;
-            var atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, FontBaseSize, GlyphPadding, 0);
-            var channels = Rl.GetPixelDataSize(1, 1, atlas.Format);
-            var chain = MipmapChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * channels), atlas.Width, atlas.Height, channels);
-            RlTexture texture;
-            fixed (byte* levels = chain)
-            {
-                var image = atlas with { Data = levels, Mipmaps = MipmapChain.LevelCount(atlas.Width, atlas.Height) };
-                texture = Rl.LoadTextureFromImage(image);
-            }
-
-            Rl.UnloadImage(atlas);
-            Rl.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
-            return new RlFont { BaseSize = FontBaseSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
-        }
     }
 }

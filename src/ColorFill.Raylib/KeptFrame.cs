@@ -1,0 +1,156 @@
+using ColorFill.Engine.Frames;
+using ColorFill.Engine.Graphics;
+using Rl = Raylib_cs.Raylib;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace ColorFill.Engine.Hosting.Raylib;
+
+/// <summary>
+/// A copy of the last frame drawn, put back in the window before the next one, which may then redraw only
+/// what changed: what a window shows after its buffers swap is not kept.
+/// </summary>
+internal sealed class KeptFrame
+{
+    // OpenGL's names for the framebuffers read from and drawn into, the colour buffer, and a 2D texture.
+    private const int BothFramebuffers = 0x8D40;
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int ColourBufferBit = 0x4000;
+    private const int Texture2DTarget = 0x0DE1;
+    private const int Rgba8 = 0x8058;
+    private const int Bgra = 0x80E1;
+    private const int UnsignedByte = 0x1401;
+
+    private Raylib_cs.RenderTexture2D frame;
+    private bool held;
+    private bool keeping = true;
+
+    /// <summary>Whether the last frame is kept, at the window's present size.</summary>
+    public bool Holds => held && frame.Texture.Width == Rl.GetScreenWidth() && frame.Texture.Height == Rl.GetScreenHeight();
+
+    /// <summary>
+    /// Readies the window's back buffer for a frame that draws <paramref name="area"/> anew, and gives the
+    /// area to draw: the whole window when no last frame is kept.
+    /// </summary>
+    public Rect Begin(Rect area, Rect window)
+    {
+        if (Holds)
+        {
+            PutBack(area);
+            return area;
+        }
+
+        Native(Make);
+        return window;
+    }
+
+    /// <summary>Keeps the part of the finished frame drawn anew, for the next frame.</summary>
+    public void End(Rect area)
+    {
+        Keep(area);
+        held = keeping;
+    }
+
+    /// <summary>
+    /// The last frame back in the window's back buffer, pixel for pixel, around the area that is drawn anew:
+    /// the window's own pixels are not kept once they have been shown.
+    /// </summary>
+    private void PutBack(Rect area)
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var drawn = WholePixels(area);
+        int width = frame.Texture.Width, height = frame.Texture.Height;
+        RectInt[] around =
+        [
+            new(0, 0, width, drawn.Y),
+            new(0, drawn.YMax, width, height - drawn.YMax),
+            new(0, drawn.Y, drawn.X, drawn.Height),
+            new(drawn.XMax, drawn.Y, width - drawn.XMax, drawn.Height),
+        ];
+        Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, frame.Id);
+        Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        foreach (var piece in around.Where(piece => !piece.IsEmpty))
+        {
+            NativeGl.BlitFramebuffer(piece.X, piece.Y, piece.Width, piece.Height, piece.X, piece.Y, piece.Width, piece.Height, ColourBufferBit);
+        }
+
+        Raylib_cs.Rlgl.BindFramebuffer(BothFramebuffers, 0);
+    }
+
+    /// <summary>The whole pixels of the window that the area touches.</summary>
+    private RectInt WholePixels(Rect area)
+    {
+        var left = Math.Clamp((int)MathF.Floor(area.X), 0, frame.Texture.Width);
+        var bottom = Math.Clamp((int)MathF.Floor(area.Y), 0, frame.Texture.Height);
+        var right = Math.Clamp((int)MathF.Ceiling(area.XMax), left, frame.Texture.Width);
+        var top = Math.Clamp((int)MathF.Ceiling(area.YMax), bottom, frame.Texture.Height);
+        return new RectInt(left, bottom, right - left, top - bottom);
+    }
+
+    /// <summary>
+    /// Copies the part of the window's back buffer drawn this frame into the kept frame. Read from the
+    /// window, not drawn into the kept frame and copied out: the software renderer mixes see-through draws
+    /// into a texture of its own a step of rounding apart from the window in some pixels; and a copy read
+    /// by a framebuffer blit from part of the window did not arrive, where this one does.
+    /// </summary>
+    private void Keep(Rect area)
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var drawn = WholePixels(area);
+        if (drawn.IsEmpty)
+        {
+            return;
+        }
+
+        Raylib_cs.Rlgl.EnableTexture(frame.Texture.Id);
+        Native(() => NativeGl.CopyTexSubImage2D(Texture2DTarget, 0, drawn.X, drawn.Y, drawn.X, drawn.Y, drawn.Width, drawn.Height));
+        Raylib_cs.Rlgl.DisableTexture();
+    }
+
+    /// <summary>Runs a call into the system's OpenGL library; where it has none, frames are drawn whole from then on.</summary>
+    private void Native(Action call)
+    {
+        if (!keeping)
+        {
+            return;
+        }
+
+        try
+        {
+            call();
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Warning($"cannot keep the last frame ({error.Message}); every frame is drawn whole");
+            keeping = false;
+        }
+    }
+
+    /// <summary>
+    /// Makes the kept frame the window's size, its pixels laid out blue, green, red, alpha as the window's
+    /// are: copies between the two are then plain copies of memory, not conversions.
+    /// </summary>
+    private unsafe void Make()
+    {
+        if (frame.Id != 0)
+        {
+            Rl.UnloadRenderTexture(frame);
+            frame = default;
+        }
+
+        int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+        var colours = Raylib_cs.Rlgl.LoadTexture(null, width, height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
+        Raylib_cs.Rlgl.EnableTexture(colours);
+        NativeGl.TexImage2D(Texture2DTarget, 0, Rgba8, width, height, 0, Bgra, UnsignedByte, null);
+        Raylib_cs.Rlgl.DisableTexture();
+        var id = Raylib_cs.Rlgl.LoadFramebuffer();
+        Raylib_cs.Rlgl.FramebufferAttach(id, colours, Raylib_cs.FramebufferAttachType.ColorChannel0, Raylib_cs.FramebufferAttachTextureType.Texture2D, 0);
+        Raylib_cs.Rlgl.DisableFramebuffer();
+        frame = new Raylib_cs.RenderTexture2D
+        {
+            Id = id,
+            Texture = new RlTexture { Id = colours, Width = width, Height = height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 },
+        };
+        held = false;
+    }
+}
