@@ -24,6 +24,9 @@ internal sealed class KeptFrame
     private Raylib_cs.RenderTexture2D frame;
     private bool held;
     private bool keeping = true;
+    private int prepared;
+
+    private bool Ready => prepared == 3;
 
     /// <summary>Whether the last frame is kept, at the window's present size.</summary>
     public bool Holds => held && frame.Texture.Width == Rl.GetScreenWidth() && frame.Texture.Height == Rl.GetScreenHeight();
@@ -40,15 +43,51 @@ internal sealed class KeptFrame
             return area;
         }
 
-        Native(Make);
+        if (Ready)
+        {
+            Native(Make);
+        }
+
         return window;
     }
 
     /// <summary>Keeps the part of the finished frame drawn anew, for the next frame.</summary>
     public void End(Rect area)
     {
+        if (!Ready)
+        {
+            return;
+        }
+
         Keep(area);
         held = keeping;
+    }
+
+    /// <summary>
+    /// Readies the kept frame one step a call, for the moments the game stands still: makes it, copies a pixel
+    /// into it, and copies one back. The software renderer readies each kind of copy on its first use (40 ms to
+    /// the kept frame, 28 ms back), which would otherwise fall in the first frame and in the first answer to
+    /// the player; one step a call keeps each pause short. Until all are done frames are drawn whole.
+    /// </summary>
+    public void Prepare()
+    {
+        var pixel = new RectInt(0, 0, 1, 1);
+        switch (prepared)
+        {
+            case 0:
+                Native(Make);
+                break;
+            case 1:
+                Native(() => CopyIn(pixel));
+                break;
+            case 2:
+                Native(() => CopyOut([pixel]));
+                break;
+            default:
+                return;
+        }
+
+        prepared++;
     }
 
     /// <summary>
@@ -67,9 +106,15 @@ internal sealed class KeptFrame
             new(0, drawn.Y, drawn.X, drawn.Height),
             new(drawn.XMax, drawn.Y, width - drawn.XMax, drawn.Height),
         ];
+        CopyOut(around);
+    }
+
+    /// <summary>Copies pieces of the kept frame into the window's back buffer, where they lie.</summary>
+    private void CopyOut(RectInt[] pieces)
+    {
         Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, frame.Id);
         Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        foreach (var piece in around.Where(piece => !piece.IsEmpty))
+        foreach (var piece in pieces.Where(piece => !piece.IsEmpty))
         {
             NativeGl.BlitFramebuffer(piece.X, piece.Y, piece.Width, piece.Height, piece.X, piece.Y, piece.Width, piece.Height, ColourBufferBit);
         }
@@ -102,8 +147,14 @@ internal sealed class KeptFrame
             return;
         }
 
+        Native(() => CopyIn(drawn));
+    }
+
+    /// <summary>Copies a piece of the window's back buffer into the kept frame, where it lies.</summary>
+    private void CopyIn(RectInt piece)
+    {
         Raylib_cs.Rlgl.EnableTexture(frame.Texture.Id);
-        Native(() => NativeGl.CopyTexSubImage2D(Texture2DTarget, 0, drawn.X, drawn.Y, drawn.X, drawn.Y, drawn.Width, drawn.Height));
+        NativeGl.CopyTexSubImage2D(Texture2DTarget, 0, piece.X, piece.Y, piece.X, piece.Y, piece.Width, piece.Height);
         Raylib_cs.Rlgl.DisableTexture();
     }
 

@@ -128,6 +128,7 @@ public sealed class RaylibHost : IDisposable
             else
             {
                 Rl.PollInputEvents();
+                render.PrepareKeptFrame();
             }
 
             frameLog?.Write(Runtime.Clock.Time, pacer.SinceFrameStart, Runtime.Frames.LastFrameDrawn);

@@ -99,6 +99,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public bool HoldsLastFrame => kept.Holds;
 
+    /// <summary>Readies the copy of the last frame, for a moment when the game shows nothing new.</summary>
+    public void PrepareKeptFrame() => kept.Prepare();
+
     public void BeginFrame(Color background) => BeginFrame(background, new Rect(0, 0, ScreenSize.X, ScreenSize.Y));
 
     public void BeginFrame(Color background, Rect area)
