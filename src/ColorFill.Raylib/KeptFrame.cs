@@ -29,7 +29,9 @@ internal sealed class KeptFrame
     private bool Ready => prepared == 3;
 
     /// <summary>Whether the last frame is kept, at the window's present size.</summary>
-    public bool Holds => held && frame.Texture.Width == Rl.GetScreenWidth() && frame.Texture.Height == Rl.GetScreenHeight();
+    public bool Holds => held && FitsWindow;
+
+    private bool FitsWindow => frame.Id != 0 && frame.Texture.Width == Rl.GetScreenWidth() && frame.Texture.Height == Rl.GetScreenHeight();
 
     /// <summary>
     /// Readies the window's back buffer for a frame that draws <paramref name="area"/> anew, and gives the
@@ -43,7 +45,8 @@ internal sealed class KeptFrame
             return area;
         }
 
-        if (Ready)
+        // A frame drawn whole is kept whole at its end: only a kept frame of another size must be made anew.
+        if (Ready && !FitsWindow)
         {
             Native(Make);
         }
