@@ -65,7 +65,10 @@ public sealed class FadingLoopTests
     {
         for (var i = channels; i < chunk.Length; i++)
         {
-            Assert.True(MathF.Abs(chunk[i] - chunk[i - channels]) <= step * 1.01f, $"a jump of {chunk[i] - chunk[i - channels]} at sample {i}");
+            if (!(MathF.Abs(chunk[i] - chunk[i - channels]) <= step * 1.01f))
+            {
+                Assert.Fail($"a jump of {chunk[i] - chunk[i - channels]} at sample {i}");
+            }
         }
     }
 }

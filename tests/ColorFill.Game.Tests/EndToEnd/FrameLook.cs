@@ -21,7 +21,11 @@ internal static class FrameLook
         var colours = new HashSet<Color32>();
         foreach (var pixel in pixels)
         {
-            Assert.False(Near(pixel, Bar, 12), $"the window's clear colour shows at a pixel {pixel}");
+            if (Near(pixel, Bar, 12))
+            {
+                Assert.Fail($"the window's clear colour shows at a pixel {pixel}");
+            }
+
             light += Luminance(pixel) >= 0.6 ? 1 : 0;
             colours.Add(pixel);
         }
@@ -85,7 +89,10 @@ internal static class FrameLook
             for (var dx = -radius; dx <= radius; dx++)
             {
                 var point = centre + new Vector2(dx, dy);
-                Assert.True(Near(moment.At(point), settled.At(point), 6), $"at {point}: {moment.At(point)} now, {settled.At(point)} when settled");
+                if (!Near(moment.At(point), settled.At(point), 6))
+                {
+                    Assert.Fail($"at {point}: {moment.At(point)} now, {settled.At(point)} when settled");
+                }
             }
         }
     }

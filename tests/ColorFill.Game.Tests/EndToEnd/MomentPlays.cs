@@ -13,15 +13,19 @@ public sealed class MomentPlays : IDisposable
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
     private readonly string folder = TestPaths.NewTempFolder();
     private readonly ConcurrentDictionary<MomentScript, Lazy<string>> played = new();
+    private readonly ConcurrentDictionary<(MomentScript Script, string Shot), Lazy<Screenshot>> shots = new();
 
     public void Dispose() => Directory.Delete(folder, true);
 
     /// <summary>Plays every one of these scripts not played yet, side by side, and waits for them.</summary>
     internal void PlayAll(IEnumerable<MomentScript> scripts) => Parallel.ForEach(scripts, script => _ = Played(script));
 
-    /// <summary>The screenshot <paramref name="shot"/> of <paramref name="script"/>'s run, played on first use.</summary>
+    /// <summary>
+    /// The screenshot <paramref name="shot"/> of <paramref name="script"/>'s run, played on first use; each is
+    /// loaded once, as several rows look at the same one.
+    /// </summary>
     internal Screenshot Shot(MomentScript script, string shot) =>
-        Screenshot.Load(Path.Combine(Played(script), shot), script.Width, script.Height);
+        shots.GetOrAdd((script, shot), key => new Lazy<Screenshot>(() => Screenshot.Load(Path.Combine(Played(key.Script), key.Shot), key.Script.Width, key.Script.Height))).Value;
 
     private string Played(MomentScript script) => played.GetOrAdd(script, key => new Lazy<string>(() => Play(key))).Value;
 

@@ -25,7 +25,10 @@ internal sealed class Screenshot
         var colours = new HashSet<Color32>();
         foreach (var pixel in picture.Pixels)
         {
-            colours.Add(pixel);
+            if (colours.Add(pixel) && colours.Count > FewestColours)
+            {
+                break;
+            }
         }
 
         Assert.True(colours.Count > FewestColours, $"the screenshot {path} is nearly blank: {colours.Count} colours");

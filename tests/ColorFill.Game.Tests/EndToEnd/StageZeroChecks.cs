@@ -61,11 +61,14 @@ internal sealed class StageZeroChecks
             var saved = progress.GetPixel32(first.x, first.y);
             if (painted.Contains(cell))
             {
-                Assert.True(saved == PaintedColour(cell, first), $"the progress image has {saved} where the area of {Name(cell)} should be painted {PaintedColour(cell, first)}");
+                if (saved != PaintedColour(cell, first))
+                {
+                    Assert.Fail($"the progress image has {saved} where the area of {Name(cell)} should be painted {PaintedColour(cell, first)}");
+                }
             }
-            else
+            else if (saved.A != 0)
             {
-                Assert.True(saved.A == 0, $"the progress image has the area of {Name(cell)} painted ({saved}), which the script leaves unpainted");
+                Assert.Fail($"the progress image has the area of {Name(cell)} painted ({saved}), which the script leaves unpainted");
             }
         }
     }
@@ -89,7 +92,10 @@ internal sealed class StageZeroChecks
         {
             var point = view.PointOf(target.Pixel);
             var expected = PaintedColour(target.Cell, target.Pixel);
-            Assert.True(Distance(shot.At(point), expected) <= PaintedTolerance, $"at {point} the area of {Name(target.Cell)} shows {shot.At(point)}, not painted {expected}");
+            if (Distance(shot.At(point), expected) > PaintedTolerance)
+            {
+                Assert.Fail($"at {point} the area of {Name(target.Cell)} shows {shot.At(point)}, not painted {expected}");
+            }
         }
     }
 
@@ -103,7 +109,10 @@ internal sealed class StageZeroChecks
         foreach (var target in TargetsOf(regions))
         {
             var point = view.PointOf(new Vecter2D(target.Pixel.x, target.Pixel.y + (int)(BesideNumber * target.Depth)));
-            Assert.True(Distance(shot.At(point), before.At(point)) <= SameTolerance, $"at {point} the area of {Name(target.Cell)} shows {shot.At(point)}, where it showed {before.At(point)} before");
+            if (Distance(shot.At(point), before.At(point)) > SameTolerance)
+            {
+                Assert.Fail($"at {point} the area of {Name(target.Cell)} shows {shot.At(point)}, where it showed {before.At(point)} before");
+            }
         }
     }
 
