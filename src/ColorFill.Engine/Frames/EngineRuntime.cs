@@ -16,9 +16,11 @@ namespace ColorFill.Engine.Frames;
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
+    private static int running;
     private readonly List<IFrameService> services = [];
     private readonly ConcurrentQueue<Action> mainThreadQueue = new();
     private bool quitNotified;
+    private int disposed;
 
     public EngineRuntime(EngineOptions options, IRenderBackend render, IAudioBackend audio)
     {
@@ -38,11 +40,15 @@ public sealed class EngineRuntime : IDisposable
         Random = new Random(options.Seed);
         Ambient.Runtime = this;
         Scene = new Scene { Runtime = this };
+        Interlocked.Increment(ref running);
     }
 
     public static EngineRuntime Current => Ambient.Runtime ?? throw new InvalidOperationException("No engine is running.");
 
     public static EngineRuntime? CurrentOrNull => Ambient.Runtime;
+
+    /// <summary>Whether at most one engine is running in the process: a game on its own, not games side by side (the tests run many).</summary>
+    public static bool RunsAlone => Volatile.Read(ref running) <= 1;
 
     public EngineOptions Options { get; }
 
@@ -190,6 +196,11 @@ public sealed class EngineRuntime : IDisposable
 
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref disposed, 1) == 0)
+        {
+            Interlocked.Decrement(ref running);
+        }
+
         Textures.Shutdown();
         Log.SetFile(null);
         if (Ambient.Runtime == this)

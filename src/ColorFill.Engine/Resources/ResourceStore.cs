@@ -181,9 +181,17 @@ public sealed class ResourceStore
     /// <summary>
     /// Gives the memory of released pictures back now. Picture textures are large objects: collected at a
     /// moment the player is leaving or opening a stage anyway, they do not let every opened stage grow the heap.
+    /// Only a game alone in its process collects: a collection stops every engine of the process, and with games
+    /// side by side one game's moment to collect is the middle of the others' frames (the collector's own
+    /// schedule serves them).
     /// </summary>
     public static void CollectFreedMemory()
     {
+        if (!EngineRuntime.RunsAlone)
+        {
+            return;
+        }
+
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
     }
@@ -192,9 +200,15 @@ public sealed class ResourceStore
     /// Collects as <see cref="CollectFreedMemory"/> does and hands the freed memory back to the system, which
     /// the collector otherwise keeps for later pictures and which then counts in the process's size. It takes
     /// longer (several milliseconds more on a painting's heap), so it is for a stage being left or finished,
-    /// not for one opening.
+    /// not for one opening. As there, only a game alone in its process does.
     /// </summary>
-    public static void ReturnFreedMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    public static void ReturnFreedMemory()
+    {
+        if (EngineRuntime.RunsAlone)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
 
     // Content is read whole: a FIFO, a device or a huge file in the assets folder or a mounted one (the player's own
     // pictures) is refused rather than left to hang the game or fill its memory.

@@ -1,5 +1,6 @@
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
+using ColorFill.Engine.Hosting;
 using ColorFill.Engine.Imaging;
 using ColorFill.Engine.Resources;
 using ColorFill.Engine.Scenes;
@@ -104,6 +105,25 @@ public sealed class ResourceStoreTests : IDisposable
         var released = EngineRuntime.Current.Resources.UnloadUnused(engine.Scene);
 
         Assert.Equal(0, released);
+    }
+
+    [Fact]
+    public void A_game_collects_the_freed_memory_only_while_it_runs_alone_in_its_process()
+    {
+        var collections = GC.CollectionCount(GC.MaxGeneration);
+        using (new HeadlessHost(new EngineOptions { AssetsRoot = engine.AssetsRoot, DataRoot = engine.DataRoot, LogToFile = false }))
+        {
+            Assert.False(EngineRuntime.RunsAlone);
+            Assets.CollectFreedMemory();
+            Assets.ReturnFreedMemory();
+            Assert.Equal(collections, GC.CollectionCount(GC.MaxGeneration));
+        }
+
+        Assert.True(EngineRuntime.RunsAlone);
+        Assets.CollectFreedMemory();
+        Assert.True(GC.CollectionCount(GC.MaxGeneration) > collections, "the game alone did not collect");
+        Assets.ReturnFreedMemory();
+        Assert.True(GC.CollectionCount(GC.MaxGeneration) > collections + 1, "the game alone did not give the memory back");
     }
 
     private sealed class ValueCollectionHolder : Component
