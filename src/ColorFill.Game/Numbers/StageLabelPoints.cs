@@ -15,17 +15,33 @@ public sealed class StageLabelPoints
     private static readonly EngineLocal<LabelPointFinder> Finders = new();
 
     private CancellationTokenSource? running;
+    private Task? computing;
     private volatile Ready? ready;
     private int stage;
 
-    /// <summary>The label point of each region of the open stage, in region order, once they are ready; else null.</summary>
-    public LabelPoint[]? Points => ready is { } done && done.Stage == stage ? done.Points : null;
+    /// <summary>
+    /// The label point of each region of the open stage, in region order, once they are ready; else null. A run
+    /// with a fixed time step waits for them, so that its frames show the numbers however fast the workers are.
+    /// </summary>
+    public LabelPoint[]? Points
+    {
+        get
+        {
+            if (EngineRuntime.CurrentOrNull?.Clock.FixedStep == true)
+            {
+                computing?.Wait();
+            }
+
+            return ready is { } done && done.Stage == stage ? done.Points : null;
+        }
+    }
 
     /// <summary>Drops the points of the stage before (a new stage is opening) and stops their computation if it still runs.</summary>
     public void Forget()
     {
         running?.Cancel();
         running = null;
+        computing = null;
         stage++;
     }
 
@@ -42,7 +58,7 @@ public sealed class StageLabelPoints
         }
 
         var finder = Finders.GetOrCreate(() => new());
-        Task.Run(() =>
+        computing = Task.Run(() =>
         {
             try
             {
