@@ -6,10 +6,11 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace ColorFill.Engine.Hosting.Raylib;
 
 /// <summary>
-/// A copy of the last frame drawn, put back in the window before the next one, which may then redraw only
-/// what changed: what a window shows after its buffers swap is not kept.
+/// The last frame drawn, held for the next one, which may then redraw only what changed: in the window's
+/// back buffer itself where that is found to keep its frames, or else as a copy put back in the window
+/// before each frame.
 /// </summary>
-internal sealed class KeptFrame
+internal sealed class KeptFrame(FrameRedraw redraw)
 {
     // OpenGL's names for the framebuffers read from and drawn into, the colour buffer, and a 2D texture.
     private const int BothFramebuffers = 0x8D40;
@@ -21,15 +22,21 @@ internal sealed class KeptFrame
     private const int Bgra = 0x80E1;
     private const int UnsignedByte = 0x1401;
 
+    private readonly BackBufferMark mark = new(new GlWindowCorner(), trusted: redraw == FrameRedraw.Auto);
+    private readonly HashSet<string> told = [];
     private Raylib_cs.RenderTexture2D frame;
     private bool held;
-    private bool keeping = true;
+    private bool keeping = redraw != FrameRedraw.Whole;
     private int prepared;
 
     private bool Ready => prepared == 3;
 
-    /// <summary>Whether the last frame is kept, at the window's present size.</summary>
-    public bool Holds => held && FitsWindow;
+    /// <summary>Whether the last frame is held, at the window's present size; looked at once a frame.</summary>
+    public bool Holds => WindowHolds || CopyHolds;
+
+    private bool WindowHolds => keeping && Native(mark.Holds);
+
+    private bool CopyHolds => held && FitsWindow;
 
     private bool FitsWindow => frame.Id != 0 && frame.Texture.Width == Rl.GetScreenWidth() && frame.Texture.Height == Rl.GetScreenHeight();
 
@@ -39,8 +46,16 @@ internal sealed class KeptFrame
     /// </summary>
     public Rect Begin(Rect area, Rect window)
     {
-        if (Holds)
+        if (mark.FoundThisFrame)
         {
+            TellOnce("frames are drawn again in part, in the window's own back buffer");
+            Native(mark.Restore);
+            return area;
+        }
+
+        if (CopyHolds)
+        {
+            TellOnce("frames are drawn again in part, over a copy of the last one");
             PutBack(area);
             return area;
         }
@@ -57,6 +72,13 @@ internal sealed class KeptFrame
     /// <summary>Keeps the part of the finished frame drawn anew, for the next frame.</summary>
     public void End(Rect area)
     {
+        // The window keeps its frames: a copy would not be used.
+        if (mark.FoundThisFrame)
+        {
+            held = false;
+            return;
+        }
+
         if (!Ready)
         {
             return;
@@ -65,6 +87,9 @@ internal sealed class KeptFrame
         Keep(area);
         held = keeping;
     }
+
+    /// <summary>Marks the finished frame, just before it is shown, so the next frame can tell whether the window still holds it.</summary>
+    public void Show() => Native(mark.Stamp);
 
     /// <summary>
     /// Readies the kept frame one step a call, for the moments the game stands still: makes it, copies a pixel
@@ -161,22 +186,37 @@ internal sealed class KeptFrame
         Raylib_cs.Rlgl.DisableTexture();
     }
 
+    private void TellOnce(string line)
+    {
+        if (told.Add(line))
+        {
+            Log.Info(line);
+        }
+    }
+
     /// <summary>Runs a call into the system's OpenGL library; where it has none, frames are drawn whole from then on.</summary>
-    private void Native(Action call)
+    private void Native(Action call) => Native(() =>
+    {
+        call();
+        return true;
+    });
+
+    private bool Native(Func<bool> call)
     {
         if (!keeping)
         {
-            return;
+            return false;
         }
 
         try
         {
-            call();
+            return call();
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
         {
             Log.Warning($"cannot keep the last frame ({error.Message}); every frame is drawn whole");
             keeping = false;
+            return false;
         }
     }
 

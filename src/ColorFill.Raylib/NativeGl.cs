@@ -4,7 +4,7 @@ namespace ColorFill.Engine.Hosting.Raylib;
 
 /// <summary>
 /// Calls raylib does not bind as the native library has them (Raylib-cs declares rlBlitFramebuffer without
-/// its arguments), or does not offer (a copy from the window into a texture).
+/// its arguments), or does not offer (a copy from the window into a texture, a read of a few pixels).
 /// </summary>
 internal static partial class NativeGl
 {
@@ -19,4 +19,8 @@ internal static partial class NativeGl
     /// <summary>Copies a rectangle of the framebuffer read from into the bound texture.</summary>
     [LibraryImport("libGL.so.1", EntryPoint = "glCopyTexSubImage2D")]
     public static partial void CopyTexSubImage2D(int target, int level, int xoffset, int yoffset, int x, int y, int width, int height);
+
+    /// <summary>Reads a rectangle of the framebuffer read from into memory.</summary>
+    [LibraryImport("libGL.so.1", EntryPoint = "glReadPixels")]
+    public static unsafe partial void ReadPixels(int x, int y, int width, int height, int format, int type, void* pixels);
 }

@@ -32,11 +32,11 @@ public sealed class RaylibHost : IDisposable
     /// (the scene's load) runs on a worker while the window opens, which takes a tenth of a second or more, so it
     /// must not draw, upload or ask the window's size; what it throws is thrown here once the window is open.
     /// </summary>
-    public RaylibHost(EngineOptions options, int? width = null, int? height = null, float? fixedDeltaTime = null, Action<EngineRuntime>? prepare = null)
+    public RaylibHost(EngineOptions options, int? width = null, int? height = null, float? fixedDeltaTime = null, FrameRedraw redraw = FrameRedraw.Auto, Action<EngineRuntime>? prepare = null)
     {
         ThrowWithoutDisplay();
         this.fixedDeltaTime = fixedDeltaTime;
-        render = new RaylibRenderBackend();
+        render = new RaylibRenderBackend(redraw);
         audio = new RaylibAudioBackend();
         try
         {

@@ -14,7 +14,7 @@ namespace ColorFill.Engine.Hosting.Raylib;
 /// first) and drawn with a flipped source rectangle, so later uploads send only the changed rows untouched.
 /// Fonts get a glyph atlas of every codepoint drawn or measured so far, rebuilt when a new one appears.
 /// </summary>
-public sealed class RaylibRenderBackend : IRenderBackend
+public sealed class RaylibRenderBackend(FrameRedraw redraw = FrameRedraw.Auto) : IRenderBackend
 {
     // Display copies of released textures, kept for later textures of the same size (a stage's pictures for
     // the next stage's): making a copy is the slow part of a first upload, as the software renderer allocates
@@ -26,7 +26,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     private Color32[] scratch = [];
     private bool frameOpen;
 
-    private readonly KeptFrame kept = new();
+    private readonly KeptFrame kept = new(redraw);
     private Rect frameArea;
     private bool blending = true;
     private OverColourShader? overColour;
@@ -143,6 +143,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
             Rl.BeginDrawing();
         }
 
+        kept.Show();
         Rl.EndDrawing();
         frameOpen = false;
     }

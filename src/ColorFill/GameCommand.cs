@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using ColorFill.Engine.Application;
 using ColorFill.Engine.Hosting;
+using ColorFill.Engine.Hosting.Raylib;
 
 namespace ColorFill;
 
@@ -52,9 +53,15 @@ internal static class GameCommand
             HelpName = "FILE",
         };
 
+        var redraw = new Option<FrameRedraw>("--redraw")
+        {
+            Description = "Draw a frame that changed in part only where it changed (auto: in the window's own back buffer when it keeps frames, else over a copy; copy: always over a copy), or every frame whole (whole); to check the window's drawing.",
+            HelpName = "auto|copy|whole",
+        };
+
         var root = new RootCommand("ColorFill, a colour-fill painting game.")
         {
-            script, fixedDt, quitAfter, screenshot, dataDir, assets, lang, headless, window, frameLog,
+            script, fixedDt, quitAfter, screenshot, dataDir, assets, lang, headless, window, frameLog, redraw,
         };
         root.Validators.Add(result =>
         {
@@ -83,6 +90,7 @@ internal static class GameCommand
                 ScreenshotPath = result.GetValue(screenshot)?.FullName,
                 Headless = result.GetValue(headless),
                 FrameLogPath = result.GetValue(frameLog)?.FullName,
+                Redraw = result.GetValue(redraw),
             });
         });
         return root;

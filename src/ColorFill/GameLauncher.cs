@@ -53,7 +53,7 @@ internal static class GameLauncher
             }
             else
             {
-                using var host = new RaylibHost(engine, launch.Window?.Width, launch.Window?.Height, launch.FixedDeltaTime, prepare: runtime => GameScene.Load(runtime));
+                using var host = new RaylibHost(engine, launch.Window?.Width, launch.Window?.Height, launch.FixedDeltaTime, launch.Redraw, prepare: runtime => GameScene.Load(runtime));
                 using var signals = QuitSignals.Listen(host.Runtime);
                 host.Run(settings);
             }

@@ -1,4 +1,5 @@
 using ColorFill.Engine.Application;
+using ColorFill.Engine.Hosting.Raylib;
 
 namespace ColorFill;
 
@@ -25,4 +26,6 @@ internal sealed record LaunchOptions
     public bool Headless { get; init; }
 
     public string? FrameLogPath { get; init; }
+
+    public FrameRedraw Redraw { get; init; }
 }
