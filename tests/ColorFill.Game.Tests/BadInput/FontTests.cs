@@ -41,7 +41,7 @@ public sealed class FontTests : IDisposable
 
         // The window may log its own start (no sound card, say) before the content is read.
         var refusal = Assert.Single(RefusedRun.Lines(errors), line => line.StartsWith("colorfill: ", StringComparison.Ordinal));
-        Assert.Equal(1, exitCode);
+        Assert.True(exitCode == 1, $"exit code {exitCode}, not 1; standard error:\n{errors}");
         Assert.Contains($"FontAsset asset \"{Font}\" cannot be loaded", refusal);
         Assert.Contains("the font file is damaged: the outline of glyph 2 lies outside its \"glyf\" table", refusal);
     }

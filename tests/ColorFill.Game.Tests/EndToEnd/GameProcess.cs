@@ -139,6 +139,15 @@ internal static class GameProcess
         string[] game = [DotnetHost, ProgramPath(), .. options];
         string[] command = XvfbRun is null || !inWindow ? game : [XvfbRun, "-a", "-n", NextServerNumber(), "-s", VirtualScreen, .. game];
         var start = StartInfo(command, workingDirectory);
+        if (inWindow)
+        {
+            // The software renderer of the virtual display draws each frame on as many threads as the machine has
+            // cores, and the frame waits for the slowest of them: with a dozen window runs side by side, every
+            // frame waited for whichever thread was held up. Eight threads draw the same pixels with less waiting
+            // (Game tests 30.5 / 29.2 s against 34.2 / 31.5 s, load 24-33).
+            start.Environment.TryAdd("LP_NUM_THREADS", "8");
+        }
+
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)
