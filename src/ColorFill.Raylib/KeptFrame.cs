@@ -95,10 +95,16 @@ internal sealed class KeptFrame(FrameRedraw redraw)
     /// Readies the kept frame one step a call, for the moments the game stands still: makes it, copies a pixel
     /// into it, and copies one back. The software renderer readies each kind of copy on its first use (40 ms to
     /// the kept frame, 28 ms back), which would otherwise fall in the first frame and in the first answer to
-    /// the player; one step a call keeps each pause short. Until all are done frames are drawn whole.
+    /// the player; one step a call keeps each pause short. Until all are done frames are drawn whole. Nothing is
+    /// readied while the window may keep its own frames: the copy is for a window found not to.
     /// </summary>
     public void Prepare()
     {
+        if (mark.Trusted)
+        {
+            return;
+        }
+
         var pixel = new RectInt(0, 0, 1, 1);
         switch (prepared)
         {
