@@ -137,7 +137,29 @@ internal static class GameProcess
         IReadOnlyList<string> options, string workingDirectory, TimeSpan timeout, bool inWindow = true, IReadOnlyDictionary<string, string?>? environment = null)
     {
         string[] game = [DotnetHost, ProgramPath(), .. options];
-        string[] command = XvfbRun is null || !inWindow ? game : [XvfbRun, "-a", "-n", NextServerNumber(), "-s", VirtualScreen, .. game];
+        var virtualDisplay = XvfbRun is not null && inWindow;
+
+        // xvfb-run keeps the display's key in a temporary folder of its own unless it is given a file, and its
+        // removal of that folder after the game ended failed now and then here (exit code 5 in place of the
+        // game's: "problem while cleaning up temporary directory"); the key goes in a folder of the test's.
+        var keyFolder = virtualDisplay ? TestPaths.NewTempFolder() : null;
+        string[] command = virtualDisplay ? [XvfbRun!, "-a", "-n", NextServerNumber(), "-f", Path.Combine(keyFolder!, "Xauthority"), "-s", VirtualScreen, .. game] : game;
+        try
+        {
+            return RunToEnd(command, workingDirectory, timeout, inWindow, environment);
+        }
+        finally
+        {
+            if (keyFolder is not null)
+            {
+                Directory.Delete(keyFolder, recursive: true);
+            }
+        }
+    }
+
+    private static (int ExitCode, string Output, string Errors) RunToEnd(
+        string[] command, string workingDirectory, TimeSpan timeout, bool inWindow, IReadOnlyDictionary<string, string?>? environment)
+    {
         var start = StartInfo(command, workingDirectory);
         if (inWindow)
         {
