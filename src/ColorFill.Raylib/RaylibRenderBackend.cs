@@ -104,7 +104,7 @@ public sealed class RaylibRenderBackend(FrameRedraw redraw = FrameRedraw.Auto) :
 
     public void BeginFrame(Color background) => BeginFrame(background, new Rect(0, 0, ScreenSize.X, ScreenSize.Y));
 
-    public void BeginFrame(Color background, Rect area)
+    public void BeginFrame(Color? background, Rect area)
     {
         if (!frameOpen)
         {
@@ -118,7 +118,10 @@ public sealed class RaylibRenderBackend(FrameRedraw redraw = FrameRedraw.Auto) :
         Scissor(frameArea);
         Blend(true);
         // Clearing keeps to the scissor's rectangle.
-        Rl.ClearBackground(ToRaylib(background));
+        if (background is { } colour)
+        {
+            Rl.ClearBackground(ToRaylib(colour));
+        }
     }
 
     /// <summary>

@@ -42,12 +42,12 @@ internal sealed partial class DrawList
         var changed = default(RectInt);
         for (var i = head; i < now.Count - tail; i++)
         {
-            changed = changed.Union(PixelsOf(placed[i].Covered));
+            changed = changed.Union(PixelsOf(placed[i]));
         }
 
         for (var i = head; i < before.Count - tail; i++)
         {
-            changed = changed.Union(PixelsOf(shown.placed[i].Covered));
+            changed = changed.Union(PixelsOf(shown.placed[i]));
         }
 
         changed = changed.Intersect(new RectInt(0, 0, (int)MathF.Ceiling(display.ScreenSize.X), (int)MathF.Ceiling(display.ScreenSize.Y)));
@@ -114,17 +114,26 @@ internal sealed partial class DrawList
         return new Rect(corner.X - margin, corner.Y - size.Y - margin, size.X + (2 * margin), size.Y + (2 * margin));
     }
 
-    /// <summary>The whole pixels a rectangle touches, and one more all round for the rounding of its edges.</summary>
-    private static RectInt PixelsOf(Rect area)
+    /// <summary>
+    /// The whole pixels a command's rectangle touches, and one more all round for the rounding of its edges,
+    /// but none its clip does not touch: no display draws there.
+    /// </summary>
+    private static RectInt PixelsOf(Placed place)
     {
+        var area = place.Covered;
         if (area.Width <= 0 || area.Height <= 0)
         {
             return default;
         }
 
-        var x = (int)MathF.Floor(area.X) - 1;
-        var y = (int)MathF.Floor(area.Y) - 1;
-        return new RectInt(x, y, (int)MathF.Ceiling(area.XMax) + 1 - x, (int)MathF.Ceiling(area.YMax) + 1 - y);
+        return Touched(area, 1).Intersect(Touched(place.Clip, 0));
+    }
+
+    private static RectInt Touched(Rect area, int more)
+    {
+        var x = (int)MathF.Floor(area.X) - more;
+        var y = (int)MathF.Floor(area.Y) - more;
+        return new RectInt(x, y, (int)MathF.Ceiling(area.XMax) + more - x, (int)MathF.Ceiling(area.YMax) + more - y);
     }
 
     private static bool Overlaps(Rect covered, Rect area) => covered.Intersect(area) is { Width: > 0, Height: > 0 };

@@ -46,7 +46,7 @@ internal sealed partial class DrawList(IRenderBackend display) : IRenderBackend
             var cover = LastCover();
             var plain = cover is { } at ? PlainColour(commands[at]) : null;
             first = cover is not { } start ? 1 : plain is null ? start : start + 1;
-            Begin(plain ?? commands[0].Color, changed);
+            Begin(plain ?? commands[0].Color, changed, first);
         }
 
         for (var i = first; i < commands.Count; i++)
@@ -70,11 +70,11 @@ internal sealed partial class DrawList(IRenderBackend display) : IRenderBackend
         }
     }
 
-    private void Begin(Color background, Rect? changed)
+    private void Begin(Color background, Rect? changed, int first)
     {
         if (changed is { } area)
         {
-            display.BeginFrame(background, area);
+            display.BeginFrame(CoveredOpaquely(area, first) ? null : background, area);
         }
         else
         {
@@ -165,6 +165,27 @@ internal sealed partial class DrawList(IRenderBackend display) : IRenderBackend
 
     private static bool IsOpaque(DrawCommand command) =>
         ((Color32)command.Color).A == 255 && (command.Kind == DrawCommandKind.Rectangle || command.Texture!.IsOpaque);
+
+    /// <summary>
+    /// Whether one draw from <paramref name="first"/> on (the draws before it are not drawn: the last that covers
+    /// the window in a plain colour becomes the clear) covers all of the area with something opaque, as a
+    /// panned picture's backdrop covers its viewport: nothing the area is cleared to would be seen, and
+    /// clearing part of the window costs the software renderer a pass over it.
+    /// </summary>
+    private bool CoveredOpaquely(Rect area, int first)
+    {
+        for (var i = Math.Max(first, 1); i < commands.Count; i++)
+        {
+            var covered = placed[i].Covered;
+            if (commands[i].Kind is DrawCommandKind.Texture or DrawCommandKind.Rectangle && IsOpaque(commands[i])
+                && covered.X <= area.X && covered.Y <= area.Y && covered.XMax >= area.XMax && covered.YMax >= area.YMax)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The last draw outside every clip that covers the whole window with something opaque, after the frame's start.</summary>
     private int? LastCover()

@@ -20,16 +20,17 @@ public interface IRenderBackend
 
     /// <summary>
     /// Whether the display still holds the last frame it drew, so that a frame may redraw only the part of
-    /// the window that changed (see <see cref="BeginFrame(Color, Rect)"/>).
+    /// the window that changed (see <see cref="BeginFrame(Color?, Rect)"/>).
     /// </summary>
     bool HoldsLastFrame => false;
 
     /// <summary>
     /// Begins a frame that redraws only <paramref name="area"/> of the last one: the area is cleared to the
-    /// colour, and nothing drawn in this frame reaches the window outside it. Asked only of a display that
+    /// colour when there is one (none when a draw of the frame covers all of the area with something opaque),
+    /// and nothing drawn in this frame reaches the window outside it. Asked only of a display that
     /// <see cref="HoldsLastFrame"/>; one that does not draws the whole frame.
     /// </summary>
-    void BeginFrame(Color background, Rect area) => BeginFrame(background);
+    void BeginFrame(Color? background, Rect area) => BeginFrame(background ?? default);
 
     void EndFrame();
 

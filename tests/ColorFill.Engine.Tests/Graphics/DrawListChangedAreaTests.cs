@@ -15,7 +15,10 @@ public sealed class DrawListChangedAreaTests
     private static readonly Rect Viewport = new(0, 22, 60, 44);
     private static readonly FontAsset Font = new("test", "test.ttf");
 
-    /// <summary>A play screen in small: a bar with a title, a clipped picture with a number, a list of cards.</summary>
+    /// <summary>
+    /// A play screen in small: a page of a plain colour under everything (which the frame is cleared with), a
+    /// bar with a title, a clipped picture with a number, a list of cards.
+    /// </summary>
     private sealed class Scene
     {
         public Texture2D Picture { get; } = Opaque(4, 4);
@@ -33,6 +36,7 @@ public sealed class DrawListChangedAreaTests
         public void Draw(IRenderBackend frame)
         {
             frame.BeginFrame(Background);
+            frame.DrawRectangle(new Rect(0, 0, Width, Height), Color.FromBytes(255, 248, 240));
             frame.DrawRectangle(new Rect(0, 70, 60, 10), Bar);
             frame.DrawText(Font, Title, new(4, 78), 6, Color.White);
             frame.PushClip(Viewport);
@@ -49,23 +53,25 @@ public sealed class DrawListChangedAreaTests
         }
     }
 
-    public static TheoryData<string, Rect?> Changes => new()
+    public static TheoryData<string, Rect?, bool> Changes => new()
     {
-        // What changes after the first frame, and what is drawn again (null: the whole window): the draws
-        // between the first and the last that differ, each widened to whole pixels and one more.
-        { "nothing", new Rect(0, 0, 0, 0) },
-        { "the picture is panned", new Rect(0, 21, 60, 46) },
-        { "the bar's colour", new Rect(0, 69, 60, 11) },
-        { "the title", new Rect(0, 67, 33, 13) },
-        { "the picture's pixels", new Rect(0, 21, 60, 46) },
-        { "a card more", new Rect(43, 1, 14, 18) },
-        { "the font's glyphs", new Rect(0, 21, 60, 59) },
-        { "the window's background", null },
+        // What changes after the first frame, what is drawn again (null: the whole window): the draws between
+        // the first and the last that differ, each widened to whole pixels and one more but not beyond its
+        // clip; and whether that part is cleared first, as no opaque draw covers all of it (the viewport's
+        // white backdrop covers a panned picture's).
+        { "nothing", new Rect(0, 0, 0, 0), true },
+        { "the picture is panned", new Rect(0, 22, 60, 44), false },
+        { "the bar's colour", new Rect(0, 69, 60, 11), true },
+        { "the title", new Rect(0, 67, 33, 13), true },
+        { "the picture's pixels", new Rect(0, 22, 60, 44), false },
+        { "a card more", new Rect(43, 1, 14, 18), true },
+        { "the font's glyphs", new Rect(0, 22, 60, 58), true },
+        { "the window's background", null, true },
     };
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void Only_the_changed_part_is_drawn_again_and_the_pixels_match_a_whole_redraw(string change, Rect? redrawn)
+    public void Only_the_changed_part_is_drawn_again_and_the_pixels_match_a_whole_redraw(string change, Rect? redrawn, bool cleared)
     {
         var scene = new Scene();
         var kept = new PixelCanvas(Width, Height, holdsLastFrame: true);
@@ -108,6 +114,7 @@ public sealed class DrawListChangedAreaTests
         wholeFrames.Present(whole, scene.Draw);
 
         Assert.Equal(redrawn ?? new Rect(0, 0, Width, Height), kept.Redrawn[^1]);
+        Assert.Equal(cleared ? 2 : 1, kept.Cleared.Count);
         Assert.Equal(whole.Pixels, kept.Pixels);
         Assert.True(redrawn is null || kept.Draws - draws < whole.Draws / 2, $"{kept.Draws - draws} draws, as many as a whole frame's");
     }

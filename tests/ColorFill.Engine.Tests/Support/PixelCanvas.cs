@@ -4,9 +4,10 @@ using ColorFill.Engine.Graphics;
 namespace ColorFill.Engine.Tests.Support;
 
 /// <summary>
-/// A display of whole pixels that keeps its last frame, as the window's does. Each draw mixes its own
-/// code into every pixel whose centre it covers inside the clip, in an order-dependent way, so two
-/// canvases agree only where the same draws reached each pixel in the same order.
+/// A display of whole pixels that keeps its last frame, as the window's does. Each see-through draw mixes
+/// its own code into every pixel whose centre it covers inside the clip, in an order-dependent way, and an
+/// opaque one puts its code there, as it hides what was under it; so two canvases agree only where the same
+/// draws reached each pixel in the same order since its last opaque one.
 /// </summary>
 public sealed class PixelCanvas(int width, int height, bool holdsLastFrame) : IRenderBackend
 {
@@ -23,6 +24,9 @@ public sealed class PixelCanvas(int width, int height, bool holdsLastFrame) : IR
     /// <summary>The areas the frames asked to redraw, whole frames as the whole window.</summary>
     public List<Rect> Redrawn { get; } = [];
 
+    /// <summary>The areas the frames were cleared in, whole frames as the whole window.</summary>
+    public List<Rect> Cleared { get; } = [];
+
     /// <summary>Draws that reached the canvas, in all.</summary>
     public int Draws { get; private set; }
 
@@ -34,12 +38,16 @@ public sealed class PixelCanvas(int width, int height, bool holdsLastFrame) : IR
 
     public void BeginFrame(Color background) => BeginFrame(background, new Rect(0, 0, width, height));
 
-    public void BeginFrame(Color background, Rect area)
+    public void BeginFrame(Color? background, Rect area)
     {
         Redrawn.Add(area);
         clips.Clear();
         frameArea = area;
-        Fill(area, _ => Code(background));
+        if (background is { } colour)
+        {
+            Cleared.Add(area);
+            Fill(area, _ => Code(colour));
+        }
     }
 
     public void EndFrame() => drawn = true;
@@ -49,14 +57,14 @@ public sealed class PixelCanvas(int width, int height, bool holdsLastFrame) : IR
     public void PopClip() => clips.TryPop(out _);
 
     public void DrawTexture(Texture2D texture, Rect source, Rect destination, Color tint) =>
-        Draw(destination, HashCode.Combine(texture, texture.UploadCount, source, tint));
+        Draw(destination, HashCode.Combine(texture, texture.UploadCount, source, tint), ((Color32)tint).A == 255 && texture.IsOpaque);
 
-    public void DrawRectangle(Rect destination, Color color) => Draw(destination, Code(color));
+    public void DrawRectangle(Rect destination, Color color) => Draw(destination, Code(color), ((Color32)color).A == 255);
 
     public void DrawText(FontAsset font, string text, Vector2 topLeft, float size, Color color)
     {
         var box = MeasureText(font, text, size);
-        Draw(new Rect(topLeft.X, topLeft.Y - box.Y, box.X, box.Y), HashCode.Combine(font.GlyphsVersion, text, color));
+        Draw(new Rect(topLeft.X, topLeft.Y - box.Y, box.X, box.Y), HashCode.Combine(font.GlyphsVersion, text, color), opaque: false);
     }
 
     public Vector2 MeasureText(FontAsset font, string text, float size) => new(text.Length * size / 2, size);
@@ -67,10 +75,10 @@ public sealed class PixelCanvas(int width, int height, bool holdsLastFrame) : IR
 
     private static int Code(Color color) => color.GetHashCode();
 
-    private void Draw(Rect destination, int code)
+    private void Draw(Rect destination, int code, bool opaque)
     {
         Draws++;
-        Fill(destination.Intersect(Clip), pixel => (pixel * 31) + code);
+        Fill(destination.Intersect(Clip), pixel => opaque ? code : (pixel * 31) + code);
     }
 
     private void Fill(Rect area, Func<long, long> mix)
