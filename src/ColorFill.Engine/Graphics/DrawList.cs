@@ -97,7 +97,7 @@ internal sealed partial class DrawList(IRenderBackend display) : IRenderBackend
         var seen = over.Destination.Intersect(clip);
         var plain = under.Destination;
         return seen.Width > 0 && seen.Height > 0
-            && seen.X >= plain.X && seen.Y >= plain.Y && seen.XMax <= plain.XMax && seen.YMax <= plain.YMax;
+            && plain.Contains(seen);
     }
 
     /// <summary>The rectangle in up to four pieces around the picture, then the picture over its colour.</summary>
@@ -163,8 +163,10 @@ internal sealed partial class DrawList(IRenderBackend display) : IRenderBackend
     private static Color? PlainColour(DrawCommand command) =>
         command.Kind == DrawCommandKind.Rectangle || command.Texture!.IsPlainWhite ? command.Color : null;
 
+    /// <summary>Whether the command is a draw that hides everything under it.</summary>
     private static bool IsOpaque(DrawCommand command) =>
-        ((Color32)command.Color).A == 255 && (command.Kind == DrawCommandKind.Rectangle || command.Texture!.IsOpaque);
+        command.Kind is DrawCommandKind.Texture or DrawCommandKind.Rectangle && ((Color32)command.Color).A == 255
+        && (command.Kind == DrawCommandKind.Rectangle || command.Texture!.IsOpaque);
 
     /// <summary>
     /// Whether one draw from <paramref name="first"/> on (the draws before it are not drawn: the last that covers
@@ -176,9 +178,7 @@ internal sealed partial class DrawList(IRenderBackend display) : IRenderBackend
     {
         for (var i = Math.Max(first, 1); i < commands.Count; i++)
         {
-            var covered = placed[i].Covered;
-            if (commands[i].Kind is DrawCommandKind.Texture or DrawCommandKind.Rectangle && IsOpaque(commands[i])
-                && covered.X <= area.X && covered.Y <= area.Y && covered.XMax >= area.XMax && covered.YMax >= area.YMax)
+            if (IsOpaque(commands[i]) && placed[i].Covered.Contains(area))
             {
                 return true;
             }
@@ -190,17 +190,14 @@ internal sealed partial class DrawList(IRenderBackend display) : IRenderBackend
     /// <summary>The last draw outside every clip that covers the whole window with something opaque, after the frame's start.</summary>
     private int? LastCover()
     {
-        var window = display.ScreenSize;
+        var window = WholeWindow;
         int? cover = null;
         var clips = 0;
         for (var i = 1; i < commands.Count; i++)
         {
             var command = commands[i];
             clips += command.Kind switch { DrawCommandKind.PushClip => 1, DrawCommandKind.PopClip => -1, _ => 0 };
-            var destination = command.Destination;
-            if (clips == 0 && command.Kind is DrawCommandKind.Texture or DrawCommandKind.Rectangle
-                && destination.X <= 0 && destination.Y <= 0 && destination.XMax >= window.X && destination.YMax >= window.Y
-                && IsOpaque(command))
+            if (clips == 0 && IsOpaque(command) && command.Destination.Contains(window))
             {
                 cover = i;
             }

@@ -13,6 +13,9 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public bool Contains(Vector2 point) => point.X >= X && point.X <= XMax && point.Y >= Y && point.Y <= YMax;
 
+    /// <summary>Whether all of the other rectangle lies inside this one (edges may meet).</summary>
+    public bool Contains(Rect other) => other.X >= X && other.Y >= Y && other.XMax <= XMax && other.YMax <= YMax;
+
     public Rect Intersect(Rect other)
     {
         var x = Math.Max(X, other.X);
