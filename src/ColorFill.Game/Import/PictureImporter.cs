@@ -64,10 +64,10 @@ public static class PictureImporter
         return new ImportOutcome(stage, [.. files, ImportedStageTable.FilePath(dataRoot)], steps);
     }
 
-    /// <summary>Removes an imported stage's pictures and its line in the table (its paintings are the caller's to remove).</summary>
+    /// <summary>Removes an imported stage's pictures, its paints' names and its line in the table (its paintings are the caller's to remove).</summary>
     public static void Delete(ImportedStage stage, string dataRoot)
     {
-        foreach (var file in stage.FileNames)
+        foreach (var file in (string[])[.. stage.FileNames, StagePaintNames.FileName(stage.Name)])
         {
             File.Delete(Path.Combine(ImportedStageTable.FolderPath(dataRoot), file));
         }
