@@ -16,7 +16,8 @@ namespace ColorFill.Game.Hint;
 /// <summary>
 /// The hint: glides the picture camera to the unpainted region of the chosen colour nearest to the centre of
 /// the view (of any colour in free-colour mode, or while none is chosen), zoomed in until the region's
-/// largest inner circle is big enough to tap, then makes the region pulse on the mask. A press, the pan
+/// largest inner circle is big enough to tap, then makes the region's outline glow and blink (on a layer of its
+/// own: the mask, which decides what a tap may fill, is left alone). A press, the pan
 /// button, the wheel or a finger during the glide takes over at once. The hint button is dimmed while the
 /// chosen colour has nothing left to paint, and hidden (the key does nothing) while the hint is switched off.
 /// Sits on the picture camera's object.
@@ -34,11 +35,12 @@ public sealed class RegionHint : Component
     public ClickImage? m_ClickImage;
     public Camera? m_Camera;
     public UiButton? m_HintButton;
+    public RegionOutlines? m_Outlines;
+
+    /// <summary>The glow of the hinted region's outline.</summary>
+    public static readonly Color GlowColor = Color.FromBytes(255, 196, 40);
 
     private Glide? glide;
-    private SameColorCell? pulsing;
-    private float pulseTime;
-    private bool pulseShown;
 
     /// <summary>Whether the camera is gliding to a region now.</summary>
     public bool IsGliding => glide is not null;
@@ -76,11 +78,6 @@ public sealed class RegionHint : Component
         {
             Continue(going, surface, camera);
         }
-
-        if (pulsing is not null)
-        {
-            Pulse(surface);
-        }
     }
 
     private void Continue(Glide going, ClickImage surface, Camera camera)
@@ -99,37 +96,16 @@ public sealed class RegionHint : Component
         if (t >= 1)
         {
             glide = null;
-            pulsing = Target;
-            pulseTime = 0;
-        }
-    }
-
-    /// <summary>Blinks the region on the mask a few times, then gives the mask back its highlight.</summary>
-    private void Pulse(ClickImage surface)
-    {
-        pulseTime += Time.DeltaTime;
-        var on = pulseTime < PulseSeconds && (int)(pulseTime / (PulseSeconds / (2 * PulseBlinks))) % 2 == 0;
-        if (on != pulseShown)
-        {
-            surface.PulseRegion(pulsing!, on);
-            pulseShown = on;
-        }
-
-        if (pulseTime >= PulseSeconds)
-        {
-            pulsing = null;
+            m_Outlines?.Show([Target!], GlowColor, PulseSeconds, PulseBlinks);
         }
     }
 
     private void StopPulse()
     {
-        if (pulsing is not null && pulseShown)
+        if (m_Outlines is { } outlines && Target is not null && outlines.Shown.Contains(Target))
         {
-            m_ClickImage?.PulseRegion(pulsing, false);
+            outlines.Hide();
         }
-
-        pulsing = null;
-        pulseShown = false;
     }
 
     /// <summary>The colour the hint looks for: the highlighted entry in fixed-colour mode, else any.</summary>

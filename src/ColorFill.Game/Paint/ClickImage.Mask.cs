@@ -14,28 +14,6 @@ public sealed partial class ClickImage
     /// <summary>Whether the region is painted: the result pixel at its first pixel is not transparent.</summary>
     public bool IsPainted(SameColorCell _Cell) => IsPainted(_Cell, ResultTexture);
 
-    /// <summary>The colour a region blinks in on the mask when the hint points at it.</summary>
-    private static readonly Color32 PulseColor = new(255, 122, 89, 255);
-
-    /// <summary>Shows the region in the hint's pulse colour on the mask, or (off) as the highlight has it: grey when its entry is chosen, else clear.</summary>
-    public void PulseRegion(SameColorCell _Cell, bool on)
-    {
-        var mask = MaskTexture;
-        if (mask is null)
-        {
-            return;
-        }
-
-        var color = on ? PulseColor : HighlightedPack?.Contains(_Cell) == true ? MaskGrey : (Color32)TransColor;
-        foreach (var run in _Cell.m_CellList.Runs)
-        {
-            mask.Row(run.Y).Slice(run.X, run.Length).Fill(color);
-        }
-
-        mask.MarkChanged(_Cell.m_CellList.Bounds);
-        mask.Apply();
-    }
-
     /// <summary>Moves the grey highlight from the entry chosen before to this one.</summary>
     public void ShowMaskImage(SameColorPack _SameColorPack)
     {

@@ -18,6 +18,7 @@ public sealed class RegionHintTests : IDisposable
 
     private readonly PaintScene paint = new();
     private readonly RegionHint hint;
+    private readonly RegionOutlines outlines;
 
     public RegionHintTests()
     {
@@ -32,6 +33,13 @@ public sealed class RegionHintTests : IDisposable
         hint.m_ClickImage = paint.Surface;
         hint.m_Camera = paint.Camera;
         hint.m_HintButton = new GameObject("Hint Button", paint.Game.Runtime.Scene).AddComponent<UiButton>();
+        var layer = new GameObject("Outline Layer", paint.Game.Runtime.Scene).AddComponent<SpriteRenderer>();
+        layer.Transform.Position = paint.Result.Transform.Position;
+        outlines = layer.GameObject.AddComponent<RegionOutlines>();
+        outlines.m_Layer = layer;
+        outlines.m_Picture = paint.Result;
+        outlines.m_Camera = paint.Camera;
+        hint.m_Outlines = outlines;
     }
 
     public void Dispose() => paint.Dispose();
@@ -113,19 +121,57 @@ public sealed class RegionHintTests : IDisposable
     }
 
     [Fact]
-    public void The_region_pulses_on_the_mask_and_the_mask_gets_its_highlight_back()
+    public void The_region_glows_on_a_layer_of_its_own_along_its_edge_and_the_mask_is_never_touched()
     {
         paint.Choose(Pack(A1));
-        var pixel = Cell(A2).m_CellList.First;
-        var grey = paint.MaskTexture.GetPixel32(pixel.x, pixel.y);
+        var mask = paint.MaskTexture.GetPixels32();
 
         hint.ClickHintBtn();
         paint.Game.StepSeconds(RegionHint.GlideSeconds + 0.05f);
-        var pulsed = paint.MaskTexture.GetPixel32(pixel.x, pixel.y);
-        paint.Game.StepSeconds(RegionHint.PulseSeconds + 0.1f);
+        Assert.Equal([Cell(A2)], outlines.Shown);
+        Assert.True(outlines.IsVisible);
+        var glow = outlines.m_Layer!.Sprite!.Texture;
 
-        Assert.NotEqual(grey, pulsed);
-        Assert.Equal(grey, paint.MaskTexture.GetPixel32(pixel.x, pixel.y));
+        // The band runs along the inside of the edge: the corner texel glows, the middle of the 20-pixel square does not, nor outside it.
+        Assert.NotEqual(0, glow.GetPixel32(1300 / RegionOutlines.Downscale, 1100 / RegionOutlines.Downscale).A);
+        Assert.Equal(0, glow.GetPixel32(1310 / RegionOutlines.Downscale, 1110 / RegionOutlines.Downscale).A);
+        Assert.Equal(0, glow.GetPixel32(1290 / RegionOutlines.Downscale, 1110 / RegionOutlines.Downscale).A);
+
+        paint.Game.StepSeconds(RegionHint.PulseSeconds);
+        Assert.False(outlines.IsVisible);
+        Assert.Equal(mask, paint.MaskTexture.GetPixels32());
+    }
+
+    /// <summary>
+    /// A tap on the glowing region fills it only when its own colour is chosen: with none chosen, or after
+    /// another colour was chosen during the glow, nothing fills and every count stays as it was.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_during_the_glow_fills_only_what_the_chosen_colour_may_fill(bool otherColourChosen)
+    {
+        if (otherColourChosen)
+        {
+            paint.Choose(Pack(A1));
+        }
+
+        hint.ClickHintBtn();
+        paint.Game.StepSeconds(RegionHint.GlideSeconds + 0.05f);
+        var target = hint.Target!;
+        if (otherColourChosen)
+        {
+            paint.Choose(Pack(B));
+        }
+
+        Assert.True(outlines.IsVisible);
+        var middle = target.m_CellList.Bounds;
+        paint.Tap(middle.X + (middle.Width / 2), middle.Y + (middle.Height / 2));
+
+        Assert.Empty(paint.Surface.m_UndoList);
+        Assert.DoesNotContain(paint.Surface.m_SameColorCell, paint.Surface.IsPainted);
+        Assert.All(paint.Surface.m_SameColorPack, pack => Assert.False(paint.SlotOf(pack).m_isClear));
+        Assert.All(paint.Surface.m_SameColorPack, pack => Assert.Equal(pack.m_SameColorList.Count, paint.Surface.isClear(pack)));
     }
 
     [Fact]
