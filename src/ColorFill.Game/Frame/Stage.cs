@@ -118,8 +118,14 @@ public sealed class Stage : Component
                 Main.m_SFXManager.PlaySound(TitleMusic, false, 1);
                 break;
             case GAMEROOMSTATE.STAGELIST:
+                // On the way back from a stage the list opened at once, and a stage may be picked from it meanwhile.
+                var openedOnTheWayBack = Main.m_StageListWindow.m_isVisible;
                 yield return new WaitForSeconds(1f);
-                Main.m_StageListWindow.OpenWindow();
+                if (!openedOnTheWayBack)
+                {
+                    Main.m_StageListWindow.OpenWindow();
+                }
+
                 break;
             case GAMEROOMSTATE.SHOWADS:
                 // Later stages pass through an interstitial advert (shown only when one is loaded).

@@ -245,9 +245,14 @@ public sealed class StageWindow : Component
         Main.m_AdmobRewardAds.ShowInterstitialAd();
     }
 
-    /// <summary>On the way back to the stage list (the painting saved): frees the result texture and the assets nothing uses, and collects their memory.</summary>
+    /// <summary>
+    /// On the way back to the stage list (the painting saved): the list is shown at once, over whatever is on
+    /// screen (the room still opens it a second later when it was not), and only then are the result texture
+    /// and the assets nothing uses freed, so the painting never shows unpainted on the way out.
+    /// </summary>
     public void LetGoOfPainting()
     {
+        Main.m_StageListWindow?.OpenWindow();
         m_ClickImage.m_ResultSpriteRenderer?.Sprite?.Texture.Destroy();
         Assets.UnloadUnused();
     }

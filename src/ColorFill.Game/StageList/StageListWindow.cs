@@ -34,17 +34,26 @@ public sealed class StageListWindow : Component
     // The next scroll refresh leaves the list where the player scrolled it.
     private bool m_KeepScrollPosition;
 
+    // After its first opening the list opens where the player left it.
+    private bool m_OpenedBefore;
+
     public override void Start() => m_SlotPrefab?.SetActive(false);
 
+    /// <summary>Opens the list, rebuilt: at its start the first time, then scrolled where the player left it.</summary>
     public void OpenWindow()
     {
         changeAlpha(1f);
         m_MainPanel?.GameObject.SetActive(true);
-        if (m_FirstOpen)
+        if (m_FirstOpen && m_OpenedBefore)
+        {
+            UpdateListInPlace();
+        }
+        else if (m_FirstOpen)
         {
             UpdateList();
         }
 
+        m_OpenedBefore = true;
         m_isVisible = true;
     }
 

@@ -40,6 +40,9 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
     private static readonly Vector2 FirstSwatch = new(62, 1064);
     private static readonly Vector2 SecondSwatch = new(212, 1064);
 
+    // The fill of moments.script as the first card of the stage list shows it.
+    private static readonly Vector2 FirstCardFill = new(90, 400);
+
     // Texts and icons with what is behind them, as boxes of the screenshots (left, top, width, height) that hold
     // only the one and the other; the Korean texts are shorter and sit in the middle of the same boxes.
     private static readonly (string Shot, Rect Box)[] ScreenTexts =
@@ -63,8 +66,14 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
     {
         ["the title fading towards the list"] = (Moments, shot => FrameLook.AssertLightPage(shot("shots/title-fading.png"))),
         ["the title faded out, the list not yet open"] = (Moments, shot => FrameLook.AssertLightPage(shot("shots/title-faded.png"))),
-        ["just after Back"] = (Moments, shot => FrameLook.AssertLightPage(shot("shots/after-back.png"))),
-        ["after Back, before the list"] = (Moments, shot => FrameLook.AssertLightPage(shot("shots/before-list.png"))),
+        ["Back: the list is on screen within 0.2 s, its first card showing the new fill, as it is a second later"] = (Moments, shot =>
+        {
+            var atOnce = shot("shots/after-back.png");
+            var filled = atOnce.At(FirstCardFill);
+            Assert.True(filled.G > filled.R + 50 && filled.G > filled.B + 50, $"the first card shows {filled} where its new green fill should be");
+            FrameLook.AssertAlike(atOnce, shot("shots/before-list.png"), share: 0);
+        }
+        ),
         ["a fill: a ring spreads from the tapped point"] =
             (Moments, shot => FrameLook.AssertRingAround(shot("shots/fill-ring.png"), shot("shots/fill-settled.png"), FilledPoint)),
         ["a fill just after choosing its colour shows its colour at once, not greyed"] =
