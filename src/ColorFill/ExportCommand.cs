@@ -47,9 +47,7 @@ internal static class ExportCommand
         }
 
         using var host = new HeadlessHost(new EngineOptions { AssetsRoot = assetsRoot, DataRoot = dataRoot, LogToFile = false });
-        var tables = new GameObject("Tables", host.Runtime.Scene).AddComponent<GameTableManager>();
-        var row = tables.Load_SST_CSVFile("GameTable/SST").FirstOrDefault(candidate => candidate?.m_iIndex == index)
-            ?? ImportedStages.Load().Find(candidate => candidate.m_iIndex == index);
+        var row = StageRows.Find(host, index);
         if (row is null)
         {
             error.WriteLine($"export: there is no stage {index}");

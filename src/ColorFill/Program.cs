@@ -8,6 +8,7 @@ internal static class Program
         root.Subcommands.Add(AnalyzeCommand.Create());
         root.Subcommands.Add(ImportCommand.Create());
         root.Subcommands.Add(ExportCommand.Create());
+        root.Subcommands.Add(SheetCommand.Create());
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {

@@ -31,14 +31,17 @@ public static class PaintingExport
     }
 
     /// <summary>Writes the picture as "STAGE-YYYY-MM-DD.png" (then "-2", "-3", …) in the folder and returns the full path.</summary>
-    public static string WriteNew(Texture2D picture, string folder, string stageName, DateTime date)
+    public static string WriteNew(Texture2D picture, string folder, string stageName, DateTime date) =>
+        WriteNew(ImageCodec.EncodePng(picture), ".png", folder, stageName, date);
+
+    /// <summary>Writes the file as "STAGE-YYYY-MM-DD" and the extension (then "-2", "-3", …) in the folder and returns the full path.</summary>
+    public static string WriteNew(byte[] bytes, string extension, string folder, string stageName, DateTime date)
     {
         Directory.CreateDirectory(folder);
-        var bytes = ImageCodec.EncodePng(picture);
         var stem = string.Create(CultureInfo.InvariantCulture, $"{stageName}-{date:yyyy-MM-dd}");
         for (var n = 1; ; n++)
         {
-            var path = Path.Combine(folder, n == 1 ? stem + ".png" : string.Create(CultureInfo.InvariantCulture, $"{stem}-{n}.png"));
+            var path = Path.Combine(folder, n == 1 ? stem + extension : string.Create(CultureInfo.InvariantCulture, $"{stem}-{n}{extension}"));
             if (WriteIfAbsent(path, bytes))
             {
                 return path;

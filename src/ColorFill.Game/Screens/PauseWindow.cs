@@ -5,6 +5,7 @@ using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Export;
 using ColorFill.Game.Frame;
+using ColorFill.Game.Sheet;
 using ColorFill.Game.Sound;
 
 namespace ColorFill.Game.Screens;
@@ -51,6 +52,7 @@ public sealed class PauseWindow : Component
         NGUI_IDManager.SetButtonEvent(704, GameObject, nameof(ClickStageList));
         NGUI_IDManager.SetButtonEvent(705, GameObject, nameof(ClickContinue));
         NGUI_IDManager.SetButtonEvent(720, GameObject, nameof(ClickExport));
+        NGUI_IDManager.SetButtonEvent(721, GameObject, nameof(ClickPrintSheet));
         Array.Fill(m_OptionState, 1);
         LoadOptionStateFile();
     }
@@ -61,6 +63,15 @@ public sealed class PauseWindow : Component
         if (WindowButton.Press(m_isVisible))
         {
             CurrentPaintingExport.Export();
+        }
+    }
+
+    /// <summary>Writes the stage's colouring sheet into the pictures folder, while the game stays paused.</summary>
+    public void ClickPrintSheet()
+    {
+        if (WindowButton.Press(m_isVisible))
+        {
+            StartCoroutine(CurrentStageSheet.Print());
         }
     }
 
