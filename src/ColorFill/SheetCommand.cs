@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Text;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Hosting;
@@ -61,7 +60,7 @@ internal static class SheetCommand
         {
             path = CurrentStageSheet.Write(row, coded, Path.Combine(PicturesFolder.Find(), PaintingExport.FolderName), DateTime.Now);
         }
-        else if (PaintingExport.WriteIfAbsent(outputPath, Encoding.UTF8.GetBytes(SheetSvg.Write(StageSheet.Make(coded, PaintingExport.StageName(row.m_OriImageFileName))))))
+        else if (PaintingExport.WriteIfAbsent(outputPath, StageSheet.Svg(row, coded)))
         {
             path = outputPath;
         }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Resources;
@@ -41,9 +40,7 @@ public static class CurrentStageSheet
     /// <summary>Makes the stage's sheet and writes it as "STAGE-YYYY-MM-DD.svg" (then "-2", …) in the folder; returns its path.</summary>
     public static string Write(StageStateTable row, Texture2D coded, string folder, DateTime date)
     {
-        var name = PaintingExport.StageName(row.m_OriImageFileName);
-        var svg = SheetSvg.Write(StageSheet.Make(coded, name));
-        return PaintingExport.WriteNew(Encoding.UTF8.GetBytes(svg), ".svg", folder, name, date);
+        return PaintingExport.WriteNew(StageSheet.Svg(row, coded), ".svg", folder, PaintingExport.StageName(row.m_OriImageFileName), date);
     }
 
     private static void Notify(string korean, string english) => Main.m_MessageBoxManager.Add_Message(GameMessageType.NorMessage, GameText.ByLanguage(korean, english));

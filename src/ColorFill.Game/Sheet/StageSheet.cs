@@ -1,4 +1,8 @@
+using System.Text;
 using ColorFill.Engine.Graphics;
+using ColorFill.Game.Data;
+using ColorFill.Game.Export;
+using ColorFill.Game.Import;
 using ColorFill.Game.Numbers;
 using ColorFill.Game.Paint;
 
@@ -15,8 +19,12 @@ public static class StageSheet
     // pixel on paper, the steps of a slanted line would only make the file larger.
     private const float Smoothing = 1f;
 
-    /// <param name="names">The paint's name of each palette entry, in the colour list's order, or none.</param>
-    public static SheetContent Make(Texture2D coded, string title, IReadOnlyList<string?>? names = null)
+    /// <summary>The row's sheet as the bytes of an SVG file, titled with the stage's name, with its paints' names where it has them.</summary>
+    public static byte[] Svg(StageStateTable _pSST, Texture2D coded) =>
+        Encoding.UTF8.GetBytes(SheetSvg.Write(Make(coded, PaintingExport.StageName(_pSST.m_OriImageFileName), StagePaintNames.Read(_pSST))));
+
+    /// <param name="names">The paints' names by the colour the colour list shows, where the stage has them.</param>
+    public static SheetContent Make(Texture2D coded, string title, IReadOnlyDictionary<Color32, string>? names = null)
     {
         var picture = CodedPicture.IsHalfSize(coded) ? TextureScaling.Nearest(coded, CodedPicture.Size, CodedPicture.Size) : coded;
         try
@@ -29,7 +37,7 @@ public static class StageSheet
                 size,
                 [.. contours.Select(contour => InkContours.Simplify(contour, Smoothing))],
                 Numbers(analysis, size),
-                [.. analysis.Packs.Select((pack, i) => new SheetLegendEntry(i + 1, (Color32)pack.m_MainColor, names is not null && i < names.Count ? names[i] : null))]);
+                [.. analysis.Packs.Select((pack, i) => Entry(i + 1, (Color32)pack.m_MainColor, names))]);
         }
         finally
         {
@@ -39,6 +47,9 @@ public static class StageSheet
             }
         }
     }
+
+    private static SheetLegendEntry Entry(int number, Color32 colour, IReadOnlyDictionary<Color32, string>? names) =>
+        new(number, colour, names is not null && names.TryGetValue(colour with { A = 255 }, out var name) ? name : null);
 
     /// <summary>The outline colour's pixels, rows from the top (the coded picture's count from the bottom).</summary>
     private static bool[] Ink(Texture2D picture)
