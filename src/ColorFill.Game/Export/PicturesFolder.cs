@@ -23,7 +23,7 @@ public static class PicturesFolder
     }
 
     /// <summary>The folder the file names, or null when it has none, or one that is not an absolute path (the desktop ignores those too).</summary>
-    private static string? FromUserDirs(string path, string home)
+    internal static string? FromUserDirs(string path, string home)
     {
         string[] lines;
         try

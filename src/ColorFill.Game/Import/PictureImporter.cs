@@ -75,7 +75,7 @@ public static class PictureImporter
         ImportedStageTable.Remove(dataRoot, stage.Index);
     }
 
-    private static Texture2D Read(string path)
+    internal static Texture2D Read(string path)
     {
         var info = new FileInfo(path);
         if (Directory.Exists(path))

@@ -1,0 +1,26 @@
+using ColorFill.Fuzz.Targets;
+
+namespace ColorFill.Fuzz;
+
+/// <summary>Every reader of outside input the game has, by the name the run script and the corpus use.</summary>
+public static class FuzzTargets
+{
+    public static IReadOnlyList<FuzzTarget> All { get; } =
+    [
+        PictureTargets.Painting,
+        PictureTargets.StagePicture,
+        PictureTargets.Import,
+        SceneTargets.Scene,
+        SceneTargets.InputScript,
+        DataRootTargets.Settings,
+        DataRootTargets.StageState,
+        DataRootTargets.OptionState,
+        DataRootTargets.FillOrder,
+        DataRootTargets.ImportedStages,
+        DataRootTargets.UserDirs,
+        TableTargets.StageTable,
+        TableTargets.SoundTable,
+    ];
+
+    public static FuzzTarget? Find(string name) => All.FirstOrDefault(target => target.Name == name);
+}
