@@ -17,6 +17,7 @@ public static class FuzzTargets
         DataRootTargets.OptionState,
         DataRootTargets.FillOrder,
         DataRootTargets.ImportedStages,
+        DataRootTargets.PaintNames,
         DataRootTargets.UserDirs,
         TableTargets.StageTable,
         TableTargets.SoundTable,

@@ -62,6 +62,18 @@ public static class DataRootTargets
         ImportedStageTable.ReadBeforeChange(workspace.DataRoot);
     });
 
+    /// <summary>The names of an imported stage's paints (Imported/NAME_paints.txt), read when its stage opens.</summary>
+    public static readonly FuzzTarget PaintNames = new("paint-names", "an imported stage's paint names (Imported/NAME_paints.txt)", workspace =>
+    {
+        const string Stage = "Fuzz";
+        var row = new StageStateTable { m_iIndex = ImportedStageTable.FirstIndex, m_OriImageFileName = $"{ImportedStage.Folder}/{Stage}" };
+        return input =>
+        {
+            FuzzWorkspace.Write(workspace.DataRoot, Path.Combine(ImportedStage.Folder, StagePaintNames.FileName(Stage)), input);
+            StagePaintNames.Read(workspace.DataRoot, row);
+        };
+    });
+
     /// <summary>The desktop's folder list (user-dirs.dirs), read for the pictures folder an export writes to.</summary>
     public static readonly FuzzTarget UserDirs = new("user-dirs", "the desktop's folder list (user-dirs.dirs)", workspace => input =>
     {
