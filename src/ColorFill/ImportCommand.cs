@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using ColorFill.Engine.Frames;
 using ColorFill.Game.Import;
 
 namespace ColorFill;
@@ -57,7 +58,8 @@ internal static class ImportCommand
             output.WriteLine("  " + path);
         }
 
-        output.WriteLine(string.Join("  ", outcome.Steps.Select(step => string.Create(culture, $"{step.Step} {step.Took.TotalMilliseconds:0} ms"))));
+        // Step times are diagnostics: standard output carries only what the command made.
+        Log.Debug("import steps: " + string.Join("  ", outcome.Steps.Select(step => string.Create(culture, $"{step.Step} {step.Took.TotalMilliseconds:0} ms"))));
         return GameLauncher.Success;
     }
 }

@@ -106,20 +106,22 @@ public static partial class RegularFile
             return null;
         }
 
-        var mode = BitConverter.ToUInt16(status[28..30]) & FileTypeMask;
-        return mode switch
-        {
-            RegularType or DirectoryType => null,
-            FifoType => "a FIFO",
-            CharacterDeviceType => "a character device",
-            BlockDeviceType => "a block device",
-            SocketType => "a socket",
-            _ => "not a file",
-        };
+        return KindOfMode(BitConverter.ToUInt16(status[28..30]));
     }
 
+    /// <summary>What a file of this statx mode is when it is neither a regular file nor a directory.</summary>
+    internal static string? KindOfMode(int mode) => (mode & FileTypeMask) switch
+    {
+        RegularType or DirectoryType => null,
+        FifoType => "a FIFO",
+        CharacterDeviceType => "a character device",
+        BlockDeviceType => "a block device",
+        SocketType => "a socket",
+        _ => "not a file",
+    };
+
     private const int AtCurrentDirectory = -100;
-    private const uint StatXType = 0x1;
+    internal const uint StatXType = 0x1;
     private const int FileTypeMask = 0xF000;
     private const int FifoType = 0x1000;
     private const int CharacterDeviceType = 0x2000;

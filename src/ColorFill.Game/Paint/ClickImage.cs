@@ -224,7 +224,7 @@ public sealed partial class ClickImage : Component
     private static Texture2D? LiveTexture(SpriteRenderer? layer) => layer?.Sprite?.Texture is { IsDestroyed: false } texture ? texture : null;
 
     private static void LogTiming(string label, long start) =>
-        Log.Info(label + ((float)Stopwatch.GetElapsedTime(start).TotalSeconds).ToString(CultureInfo.InvariantCulture));
+        Log.Debug(label + ((float)Stopwatch.GetElapsedTime(start).TotalSeconds).ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
     /// Lets go of the previous stage: its lists are emptied (they hold no assets, and the release of unused

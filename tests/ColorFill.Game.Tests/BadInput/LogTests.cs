@@ -1,3 +1,6 @@
+using System.Text.RegularExpressions;
+using ColorFill.Engine.Frames;
+
 namespace ColorFill.Game.Tests.BadInput;
 
 public sealed class LogTests : IDisposable
@@ -37,5 +40,67 @@ public sealed class LogTests : IDisposable
         Assert.Contains(AdvertStartLine, errors);
         Assert.Equal(stateBytes, File.ReadAllBytes(state));
         Assert.Equal(logBytes, File.ReadAllBytes(log));
+    }
+
+    // A symbolic link, a FIFO (whose open would wait for a reader forever) or a folder where the log goes: the game
+    // plays on with one warning that says why, writes nothing through the link, and leaves the thing as it was.
+    [Theory]
+    [InlineData("link", "it is a symbolic link, which is not followed")]
+    [InlineData(SpecialFile.Fifo, "it is a FIFO, not a regular file")]
+    [InlineData(SpecialFile.Folder, "cannot open the log file")]
+    public void A_log_file_that_is_not_a_regular_file_is_refused_with_one_warning_and_the_game_plays_on(string kind, string reason)
+    {
+        var log = Path.Combine(run.DataRoot, "colorfill.log");
+        var target = run.Write("elsewhere.txt", "keep me\n");
+        if (kind == "link")
+        {
+            Directory.CreateDirectory(run.DataRoot);
+            File.CreateSymbolicLink(log, target);
+        }
+        else
+        {
+            Assert.True(SpecialFile.TryMake(log, kind));
+        }
+
+        var (exitCode, output, errors) = run.Run(["--quit-after", "1"]);
+
+        Assert.True(exitCode == 0 && output.Length == 0, $"exit code {exitCode}\n{errors}");
+        Assert.Single(RefusedRun.Lines(errors), line => line.StartsWith($"[warning] cannot open the log file {log}", StringComparison.Ordinal) && line.Contains(reason, StringComparison.Ordinal));
+        Assert.Contains(AdvertStartLine, errors);
+        Assert.Equal("keep me\n", File.ReadAllText(target));
+    }
+
+    [Fact]
+    public void A_full_log_file_becomes_the_one_older_file_kept_and_a_new_one_starts()
+    {
+        var log = Path.Combine(run.DataRoot, "colorfill.log");
+        Directory.CreateDirectory(run.DataRoot);
+        File.WriteAllText(log + ".1", "the oldest log\n");
+        var full = new string('x', (int)Log.MaxFileBytes - 10) + "\n";
+        File.WriteAllText(log, full);
+
+        var (exitCode, _, errors) = run.Run(["--quit-after", "1"]);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{errors}");
+        Assert.Equal(full, File.ReadAllText(log + ".1"));
+        var fresh = File.ReadAllText(log);
+        Assert.Contains(AdvertStartLine, fresh);
+        Assert.True(fresh.Length < Log.MaxFileBytes / 2, $"the new log holds {fresh.Length} characters");
+    }
+
+    // Opening a stage times its analysis: those lines are for a developer who asks for them, not for every log.
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("debug", true)]
+    public void The_stage_opening_timings_reach_the_log_only_at_the_debug_level(string? level, bool shown)
+    {
+        var script = run.Write("open.script", "0.7 tap 360 810\n2.0 tap 195 299\n4.5 quit\n");
+
+        var (exitCode, output, errors) = run.Run(["--script", script, "--fixed-dt", "0.0166667", "--lang", "en"], environment: new Dictionary<string, string?> { [Log.DebugVariable] = level });
+
+        Assert.True(exitCode == 0 && output.Length == 0, $"exit code {exitCode}\n{errors}");
+        var log = File.ReadAllText(Path.Combine(run.DataRoot, "colorfill.log"));
+        Assert.Equal(shown, Regex.IsMatch(log, @"\[debug\] s1 \d"));
+        Assert.Equal(shown, Regex.IsMatch(errors, @"^\[debug\] s1 \d", RegexOptions.Multiline));
     }
 }

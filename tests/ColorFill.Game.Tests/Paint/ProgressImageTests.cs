@@ -254,7 +254,7 @@ public abstract partial class ProgressImageTests : IDisposable
         public void A_missing_image_loads_as_none_without_a_log_line()
         {
             Assert.Null(paint.Surface.LoadTexture("R_99.png", "NGallery"));
-            Assert.DoesNotContain(paint.Game.Logs, line => line.Level != LogLevel.Info);
+            Assert.DoesNotContain(paint.Game.Logs, line => line.Level is LogLevel.Warning or LogLevel.Error);
         }
 
         [Theory]

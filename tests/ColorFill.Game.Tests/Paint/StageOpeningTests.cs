@@ -63,7 +63,7 @@ public sealed class StageOpeningTests : IDisposable
 
         paint.Open(Coded(), Pictures.GradientSkin());
 
-        var timings = paint.Game.Logs.Where(line => line.Level == LogLevel.Info && line.Message.StartsWith('s')).Select(line => line.Message).ToList();
+        var timings = paint.Game.Logs.Where(line => line.Level == LogLevel.Debug && line.Message.StartsWith('s')).Select(line => line.Message).ToList();
         Assert.Equal(["s1 ", "s2 ", "s3 "], timings.Select(line => line[..3]));
         Assert.All(timings, line => Assert.True(float.Parse(line[3..], CultureInfo.InvariantCulture) >= 0));
         Assert.Equal(1, paint.ResultTexture.UploadCount);
