@@ -76,6 +76,7 @@ public sealed class RaylibHost : IDisposable
         Runtime.App.UrlOpener = DesktopUrlOpener.Open;
         Runtime.Clock.FixedStep = fixedDeltaTime is not null;
         Runtime.App.FullScreenToggler = () => RaylibWindow.SetFullScreen(!RaylibWindow.IsFullScreen);
+        Runtime.App.WindowRaiser = RaylibWindow.Raise;
     }
 
     public EngineRuntime Runtime { get; }

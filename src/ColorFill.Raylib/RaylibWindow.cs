@@ -41,6 +41,17 @@ public sealed class RaylibWindow
         }
     }
 
+    /// <summary>Shows the window again if it was minimised and asks the window manager to give it the focus.</summary>
+    public static void Raise()
+    {
+        if (Rl.IsWindowMinimized())
+        {
+            Rl.RestoreWindow();
+        }
+
+        Rl.SetWindowFocused();
+    }
+
     /// <summary>Opens the window; a requested size is used as it is, in a window, and only remembered once the player resizes.</summary>
     public static RaylibWindow Open(AppServices app, string assetsRoot, int? width, int? height)
     {

@@ -14,6 +14,8 @@ internal static class GameLauncher
     public const int StartFailed = 1;
     /// <summary>A bad input script or bad options.</summary>
     public const int BadUsage = 2;
+    /// <summary>Another game runs on the same data root; that one is asked to come to the front.</summary>
+    public const int DataRootInUse = 3;
 
     public static int Run(LaunchOptions launch)
     {
@@ -40,6 +42,28 @@ internal static class GameLauncher
             return Fail("--headless needs --script or --quit-after, or it would never stop", BadUsage);
         }
 
+        DataRootLock rootLock;
+        try
+        {
+            rootLock = DataRootLock.Take(launch.DataRoot);
+        }
+        catch (DataRootInUseException inUse)
+        {
+            return Fail($"{inUse.Message}, which was asked to come to the front; close it first, or play on another folder with --data-dir", DataRootInUse);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return Fail($"cannot keep the game's files in {launch.DataRoot}: {error.Message}", StartFailed);
+        }
+
+        using (rootLock)
+        {
+            return RunLocked(launch, settings, rootLock);
+        }
+    }
+
+    private static int RunLocked(LaunchOptions launch, RunSettings settings, DataRootLock rootLock)
+    {
         var engine = new EngineOptions { AssetsRoot = launch.AssetsRoot, DataRoot = launch.DataRoot, Language = launch.Language };
         try
         {
@@ -48,6 +72,7 @@ internal static class GameLauncher
                 var screen = launch.Window ?? new WindowSize(GameSettings.DefaultWindowWidth, GameSettings.DefaultWindowHeight);
                 using var host = new HeadlessHost(engine, launch.FixedDeltaTime ?? (1f / 60f), screen.Width, screen.Height);
                 using var signals = QuitSignals.Listen(host.Runtime);
+                rootLock.ComeForward += () => host.Runtime.Post(host.Runtime.App.ComeForward);
                 GameScene.Load(host.Runtime);
                 host.Run(settings);
             }
@@ -55,6 +80,7 @@ internal static class GameLauncher
             {
                 using var host = new RaylibHost(engine, launch.Window?.Width, launch.Window?.Height, launch.FixedDeltaTime, launch.Redraw, prepare: runtime => GameScene.Load(runtime));
                 using var signals = QuitSignals.Listen(host.Runtime);
+                rootLock.ComeForward += () => host.Runtime.Post(host.Runtime.App.ComeForward);
                 host.Run(settings);
             }
 

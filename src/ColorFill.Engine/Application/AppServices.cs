@@ -60,6 +60,16 @@ public sealed class AppServices
     /// <summary>Set by the window host to hand addresses to the desktop; headless runs only record them.</summary>
     public Action<Uri>? UrlOpener { get; set; }
 
+    /// <summary>Set by the window host to bring its window to the front (raised, shown again if minimised).</summary>
+    public Action? WindowRaiser { get; set; }
+
+    /// <summary>A second launch on this data root was refused: the player is looking for this game, so its window comes forward.</summary>
+    public void ComeForward()
+    {
+        Log.Info("another launch on this data folder was refused; this game comes to the front");
+        WindowRaiser?.Invoke();
+    }
+
     /// <summary>How many times full screen was switched on or off (headless runs only count).</summary>
     public int FullScreenToggles { get; private set; }
 

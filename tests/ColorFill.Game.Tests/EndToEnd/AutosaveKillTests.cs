@@ -1,4 +1,3 @@
-using System.Globalization;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Imaging;
 using ColorFill.Game.Paint;
@@ -27,9 +26,6 @@ public sealed class AutosaveKillTests : IDisposable
     // How much painting a kill may lose, in seconds of game time.
     private const double MostLost = 10;
 
-    // The fill of a tap lands within a few frames of its press.
-    private const double FillLands = 0.1;
-
     // Headless, the stage opens about a second after the start and the painting takes under another second:
     // random kills fall around it.
     private static readonly TimeSpan EarliestKill = TimeSpan.FromSeconds(1.0);
@@ -47,7 +43,7 @@ public sealed class AutosaveKillTests : IDisposable
     public void Killed_at_random_moments_the_game_leaves_only_whole_pictures_and_resumes_a_recent_painting()
     {
         Assert.True(ClickImage.AutosaveDelay < MostLost);
-        var (script, lastFill) = WritePaintingWithoutLeaving();
+        var (script, lastFill) = PaintingWithoutLeaving.Write(folder, 3 * MostLost);
         var random = new Random(Seed);
         var painted = 0;
         for (var kill = 0; kill <= RandomKills; kill++)
@@ -55,8 +51,8 @@ public sealed class AutosaveKillTests : IDisposable
             // The last run is killed as soon as it has saved every fill.
             var lastRun = kill == RandomKills;
             var after = lastRun ? LongestRun : EarliestKill + ((LatestKill - EarliestKill) * random.NextDouble());
-            var savesBefore = SavesOfEveryFill(lastFill).Count;
-            GameProcess.PlayScriptAndKill(script, DataRoot, folder, after, () => lastRun && SavesOfEveryFill(lastFill).Count > savesBefore);
+            var savesBefore = PaintingWithoutLeaving.SavesOfEveryFill(DataRoot, lastFill).Count;
+            GameProcess.PlayScriptAndKill(script, DataRoot, folder, after, () => lastRun && PaintingWithoutLeaving.SavesOfEveryFill(DataRoot, lastFill).Count > savesBefore);
             var when = lastRun ? "after the kill once every fill was saved" : $"after the kill at {after.TotalSeconds:0.00} s";
 
             foreach (var picture in Directory.GetFiles(DataRoot, "*.png", SearchOption.AllDirectories))
@@ -67,7 +63,7 @@ public sealed class AutosaveKillTests : IDisposable
             var now = PaintedPixels();
             Assert.True(now >= painted, $"{when} the saved painting has {now} painted pixels, fewer than the {painted} saved before");
             painted = now;
-            var saves = SavesOfEveryFill(lastFill);
+            var saves = PaintingWithoutLeaving.SavesOfEveryFill(DataRoot, lastFill);
             if (saves.Count > savesBefore)
             {
                 var handedAt = saves[savesBefore];
@@ -84,32 +80,6 @@ public sealed class AutosaveKillTests : IDisposable
         GameProcess.PlayScript(StageZeroScripts.Reopen, DataRoot, folder, inWindow: false);
         Assert.True(PaintedPixels() >= painted, "the stage opened without the saved painting");
         Assert.Empty(Directory.GetFiles(DataRoot, "*.tmp", SearchOption.AllDirectories));
-    }
-
-    /// <summary>
-    /// The paint script up to its leaving of the stage, then a pointer move much later so the run goes on idling
-    /// instead of ending with the script; and the game time of its last fill.
-    /// </summary>
-    private (string Path, double LastFill) WritePaintingWithoutLeaving()
-    {
-        var lines = File.ReadAllLines(StageZeroScripts.PathOf(StageZeroScripts.Paint))
-            .TakeWhile(line => !line.StartsWith("# Back to the stage list", StringComparison.Ordinal))
-            .ToList();
-        var lastFill = lines.Where(line => line.Length > 0 && char.IsDigit(line[0])).Select(line => double.Parse(line.Split(' ')[0], CultureInfo.InvariantCulture)).Max();
-        lines.Add(string.Create(CultureInfo.InvariantCulture, $"{lastFill + (3 * MostLost):0.0000} move 10 10"));
-        var path = Path.Combine(folder, "paint-without-leaving.script");
-        File.WriteAllLines(path, lines);
-        return (path, lastFill);
-    }
-
-    /// <summary>The game times, as the log gives them, of the paintings with every fill that the background save has written so far.</summary>
-    private List<double> SavesOfEveryFill(double lastFill)
-    {
-        var saved = $"{StageZero.ProgressImage} saved in the background: the painting at ";
-        return GameProcess.ReadLog(DataRoot).Split('\n')
-            .Select(line => line.IndexOf(saved, StringComparison.Ordinal) is var at and >= 0 ? double.Parse(line[(at + saved.Length)..].Split(' ')[0], CultureInfo.InvariantCulture) : double.NaN)
-            .Where(handedAt => handedAt >= lastFill + FillLands)
-            .ToList();
     }
 
     private int PaintedPixels()
