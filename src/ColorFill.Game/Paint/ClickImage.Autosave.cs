@@ -1,15 +1,29 @@
 using System.Globalization;
 using ColorFill.Engine.Frames;
+using ColorFill.Game.Frame;
+using GalleryStore = ColorFill.Engine.Gallery.Gallery;
 
 namespace ColorFill.Game.Paint;
 
 // The painting is saved in the background while it changes, and once more when the game quits.
 public sealed partial class ClickImage
 {
-    /// <summary>Seconds of game time a change waits before it is saved, so a killed game loses at most about this much painting.</summary>
-    public const float AutosaveDelay = 5f;
+    /// <summary>
+    /// Seconds of game time a change waits before it is saved, so a killed game loses at most about this much
+    /// painting and the write under way; a stroke of taps within it is saved once.
+    /// </summary>
+    public const float AutosaveDelay = 0.5f;
+
+    // Less free space than a painting's file takes is a full disk, as far as the player is told.
+    private const long FullDiskBytes = 1024 * 1024;
+
+    /// <summary>Seconds the background save's worker waits for the next painting before it ends (a test shortens it).</summary>
+    public float m_AutosaveIdleLifetime = (float)ProgressAutosave.DefaultIdleLifetime.TotalSeconds;
 
     private ProgressAutosave? m_Autosave;
+
+    // Whether the player was told that the painting could not be saved, since the last save that worked.
+    private bool m_SaveFailureTold;
 
     // The result texture's upload count when it was last saved or handed to the background save.
     private int m_AutosavedUploads = NotSaved;
@@ -17,7 +31,7 @@ public sealed partial class ClickImage
     // Game time of the first change not yet saved.
     private float? m_ChangedAt;
 
-    private ProgressAutosave Autosave => m_Autosave ??= new ProgressAutosave(WriteProgress, LogAutosaved);
+    private ProgressAutosave Autosave => m_Autosave ??= NewAutosave();
 
     /// <summary>A changed painting is handed to the background save once it has stayed unsaved for <see cref="AutosaveDelay"/>.</summary>
     public override void Update()
@@ -55,9 +69,63 @@ public sealed partial class ClickImage
         }
     }
 
+    // Made on the main thread; the worker's reports come back to it through the engine.
+    private ProgressAutosave NewAutosave()
+    {
+        var engine = EngineRuntime.Current;
+        return new ProgressAutosave(
+            WriteProgress,
+            (target, handedAt) =>
+            {
+                LogAutosaved(target, handedAt);
+                engine.Post(() => AfterSave(target, written: true));
+            },
+            target => engine.Post(() => AfterSave(target, written: false)),
+            TimeSpan.FromSeconds(m_AutosaveIdleLifetime));
+    }
+
     // A game killed after this line has at least the painting of that moment on disk.
     private static void LogAutosaved(ProgressTarget target, float handedAt) =>
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"{Path.Combine(target.Folder, target.Name)} saved in the background: the painting at {handedAt:0.000} s of game time"));
+
+    /// <summary>
+    /// A save that failed tells the player once, on screen, why (the log has the details); the next change is
+    /// saved again, and a save that works lets a later failure be told anew. A refused storage permission is
+    /// the player's own choice and is not told.
+    /// </summary>
+    private void AfterSave(ProgressTarget target, bool written)
+    {
+        if (written)
+        {
+            m_SaveFailureTold = false;
+            return;
+        }
+
+        if (m_SaveFailureTold || !GalleryStore.WritePermissionGranted)
+        {
+            return;
+        }
+
+        m_SaveFailureTold = true;
+        var folder = Path.Combine(target.PersistentRoot, target.Folder);
+        var full = IsDiskFull(Directory.Exists(folder) ? folder : target.PersistentRoot);
+        Log.Warning($"told the player that the painting could not be saved{(full ? ": the disk is full" : "")}");
+        Main.m_MessageBoxManager?.Add_Message(GameMessageType.NorMessage, full
+            ? GameText.ByLanguage("그림을 저장하지 못했습니다: 디스크가 가득 찼습니다", "Your painting could not be saved: the disk is full")
+            : GameText.ByLanguage("그림을 저장하지 못했습니다: 저장할 폴더에 쓸 수 없습니다", "Your painting could not be saved: its folder cannot be written"));
+    }
+
+    private static bool IsDiskFull(string folder)
+    {
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace < FullDiskBytes;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Quitting keeps the painting as leaving the stage does, and waits for the background save to end.</summary>
     public override void OnApplicationQuit()

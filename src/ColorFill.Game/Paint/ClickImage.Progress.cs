@@ -43,7 +43,15 @@ public sealed partial class ClickImage
         }
 
         var uploads = result.UploadCount;
-        if (uploads != m_SavedUploads && MayWriteOver() && WriteProgress(result, TargetOf(row)))
+        if (uploads == m_SavedUploads || !MayWriteOver())
+        {
+            return;
+        }
+
+        var target = TargetOf(row);
+        var written = WriteProgress(result, target);
+        AfterSave(target, written);
+        if (written)
         {
             m_SavedUploads = m_AutosavedUploads = uploads;
         }

@@ -9,10 +9,14 @@ namespace ColorFill.Game.Paint;
 /// state wins). The pixel arrays of the copies are reused, so a save costs the main thread one block copy.
 /// </summary>
 /// <param name="written">Told on the worker after each write that succeeded: the copy's target and the game time it was handed over at.</param>
-public sealed class ProgressAutosave(Func<Texture2D, ProgressTarget, bool> write, Action<ProgressTarget, float>? written = null)
+/// <param name="failed">Told on the worker after each write that failed (the next save tries again).</param>
+/// <param name="idleLifetime">How long a worker with nothing to write waits before it ends (the next save starts another); 30 s unless a test shortens it.</param>
+public sealed class ProgressAutosave(
+    Func<Texture2D, ProgressTarget, bool> write, Action<ProgressTarget, float>? written = null, Action<ProgressTarget>? failed = null, TimeSpan? idleLifetime = null)
 {
-    // A worker with nothing to write for this long ends; the next save starts another.
-    private static readonly TimeSpan IdleLifetime = TimeSpan.FromSeconds(30);
+    public static readonly TimeSpan DefaultIdleLifetime = TimeSpan.FromSeconds(30);
+
+    private readonly TimeSpan idleLifetime = idleLifetime ?? DefaultIdleLifetime;
 
     // The copy just written is kept for the next save, which usually comes after the write ended; a save that
     // overtakes a write gets a new array. One 2048-pixel copy is 16 MB, so no more are kept.
@@ -104,7 +108,7 @@ public sealed class ProgressAutosave(Func<Texture2D, ProgressTarget, bool> write
             {
                 while (waiting is null)
                 {
-                    if (!Monitor.Wait(gate, IdleLifetime) && waiting is null)
+                    if (!Monitor.Wait(gate, idleLifetime) && waiting is null)
                     {
                         workerRunning = false;
                         return;
@@ -116,17 +120,24 @@ public sealed class ProgressAutosave(Func<Texture2D, ProgressTarget, bool> write
                 writing = true;
             }
 
+            var done = false;
             try
             {
-                if (write(new Texture2D(job.Width, job.Height, job.Pixels), job.Target))
-                {
-                    written?.Invoke(job.Target, job.HandedAt);
-                }
+                done = write(new Texture2D(job.Width, job.Height, job.Pixels), job.Target);
             }
             catch (Exception error)
             {
                 // A failed background save must not end the game; the next save tries again.
                 Log.Error($"the background save of {job.Target.ImagePath} failed: {error.Message}");
+            }
+
+            if (done)
+            {
+                written?.Invoke(job.Target, job.HandedAt);
+            }
+            else
+            {
+                failed?.Invoke(job.Target);
             }
 
             lock (gate)

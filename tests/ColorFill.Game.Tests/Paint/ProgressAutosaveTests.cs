@@ -48,6 +48,23 @@ public sealed class ProgressAutosaveTests : IDisposable
         Assert.Equal([1], Written());
     }
 
+    // The worker ends after a while without painting; the next save must start another, or nothing more is
+    // saved in the background for the rest of the game.
+    [Fact]
+    public void A_save_after_the_worker_ended_for_want_of_painting_is_still_written()
+    {
+        var autosave = new ProgressAutosave(BlockingWrite, idleLifetime: TimeSpan.FromMilliseconds(20));
+        release.Set();
+        autosave.Save(Painting(1), Target);
+        WaitUntil(() => Written().Length == 1);
+        Thread.Sleep(300);
+
+        autosave.Save(Painting(2), Target);
+
+        WaitUntil(() => Written().Length == 2);
+        Assert.Equal([1, 2], Written());
+    }
+
     [Fact]
     public void The_copy_is_taken_at_the_save_so_later_painting_does_not_reach_it()
     {

@@ -159,6 +159,35 @@ public abstract partial class ProgressImageTests : IDisposable
             Assert.Equal(paint.ResultTexture.GetPixels32(), Read(path).GetPixels32());
         }
 
+        // Paint, pause past the background worker's idle lifetime, paint again, and never leave nor quit (as a
+        // killed game does): the later fill is on disk all the same.
+        [Fact]
+        public void A_fill_after_a_pause_past_the_background_workers_idle_lifetime_is_saved_in_the_background()
+        {
+            paint.Surface.m_AutosaveIdleLifetime = 0.05f;
+            OpenAndPaintA();
+            var path = DataFile("NGallery", "R_03.png");
+            paint.Game.StepSeconds(ClickImage.AutosaveDelay + 0.5f);
+            WaitUntilSaved(path);
+            Thread.Sleep(300);
+
+            paint.Window.m_PickMode = 1;
+            paint.Tap(805, 505);
+            paint.Game.StepSeconds(ClickImage.AutosaveDelay + 0.5f);
+
+            WaitUntilSaved(path);
+        }
+
+        private void WaitUntilSaved(string path)
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (!File.Exists(path) || !Read(path).GetPixels32().AsSpan().SequenceEqual(paint.ResultTexture.GetPixels32()))
+            {
+                Assert.True(DateTime.UtcNow < deadline, "the background save did not write the painting as it is");
+                Thread.Sleep(10);
+            }
+        }
+
         [Fact]
         public void An_unchanged_painting_is_not_saved_in_the_background()
         {
