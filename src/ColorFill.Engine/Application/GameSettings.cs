@@ -21,4 +21,7 @@ public sealed class GameSettings
 
     /// <summary>The hint button on the play screen (and its key).</summary>
     public bool ShowHint { get; set; } = true;
+
+    /// <summary>At the finish, the glide out to the whole picture and its shine before the result card.</summary>
+    public bool ShowFinishReveal { get; set; } = true;
 }

@@ -31,6 +31,22 @@ public static class CameraLimits
     /// <summary>Moves the view by a world offset within the pan limits.</summary>
     public static void PanBy(Camera camera, Vector2 world) => camera.Transform.Position = ClampPosition(camera.Transform.Position + new Vector3(world, 0));
 
+    /// <summary>Where the camera stands, and its size, to show the whole of a layer's picture in its view, as large as it fits.</summary>
+    public static (Vector3 Position, float Size) WholePicture(Camera camera, SpriteRenderer layer)
+    {
+        if (layer.Sprite is not { } sprite)
+        {
+            return (Vector3.Zero, camera.OrthographicSize);
+        }
+
+        var scale = layer.Transform.LossyScale;
+        var width = sprite.Rect.Width * scale.X / sprite.PixelsPerUnit;
+        var height = sprite.Rect.Height * scale.Y / sprite.PixelsPerUnit;
+        var aspect = camera.Aspect > 0 ? camera.Aspect : 1f;
+        var centre = layer.Transform.Position;
+        return (ClampPosition(centre with { Z = 0 }), ClampSize(Math.Max(height / 2, width / (2 * aspect))));
+    }
+
     /// <summary>World units per screen pixel at the camera's zoom.</summary>
     public static float WorldPerPixel(Camera camera) => camera.PixelRect.Height > 0 ? 2 * camera.OrthographicSize / camera.PixelRect.Height : 0;
 }

@@ -91,10 +91,13 @@ public sealed class Main : Component
         }
     }
 
+    /// <summary>While the player looks at a finished picture without its card, the back key brings the card back instead.</summary>
+    private static bool LookingAtTheResult() => m_StageResultWindow?.m_MainPanel?.GameObject.GetComponent<ResultLook>() is { IsLooking: true };
+
     /// <summary>The back key asks whether to leave the game; a confirmation already waiting or shown is not repeated.</summary>
     public override void Update()
     {
-        if (Pointer.BackPressed && !m_MessageBoxManager.IsPending(GameMessageType.ExitGame))
+        if (Pointer.BackPressed && !m_MessageBoxManager.IsPending(GameMessageType.ExitGame) && !LookingAtTheResult())
         {
             m_MessageBoxManager.MsgAddExitGame();
         }

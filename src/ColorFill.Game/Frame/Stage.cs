@@ -162,6 +162,8 @@ public sealed class Stage : Component
                 Main.m_PauseWindow.OpenWindow();
                 break;
             case GAMEROOMSTATE.SUCCESS:
+                // The picture is revealed whole while the room waits; the card shows once the reveal is over.
+                Main.m_StageWindow?.m_FinishReveal?.Play();
                 yield return new WaitForSeconds(1f);
 
                 // The painting is done: what painting it and opening it used and let go of (the label points' scratch,

@@ -40,7 +40,7 @@ public sealed class RegionHint : Component
     /// <summary>The glow of the hinted region's outline.</summary>
     public static readonly Color GlowColor = Color.FromBytes(255, 196, 40);
 
-    private Glide? glide;
+    private CameraGlide? glide;
 
     /// <summary>Whether the camera is gliding to a region now.</summary>
     public bool IsGliding => glide is not null;
@@ -58,12 +58,12 @@ public sealed class RegionHint : Component
         StopPulse();
         Target = found.Cell;
         var (position, size) = Framing(surface, camera, found.Point);
-        glide = new Glide(camera.Transform.Position, camera.OrthographicSize, position, size);
+        glide = new CameraGlide(camera, position, size, GlideSeconds, Ease.InOutSine);
     }
 
     public override void Update()
     {
-        if (m_ClickImage is not { } surface || m_Camera is not { } camera)
+        if (m_ClickImage is not { } surface || m_Camera is null)
         {
             return;
         }
@@ -76,11 +76,11 @@ public sealed class RegionHint : Component
 
         if (glide is { } going)
         {
-            Continue(going, surface, camera);
+            Continue(going);
         }
     }
 
-    private void Continue(Glide going, ClickImage surface, Camera camera)
+    private void Continue(CameraGlide going)
     {
         if (Pointer.Down || Pointer.PanButtonHeld || Pointer.Wheel != 0 || Pointer.TouchCount > 0)
         {
@@ -88,12 +88,7 @@ public sealed class RegionHint : Component
             return;
         }
 
-        going.Elapsed += Time.DeltaTime;
-        var t = Math.Min(1f, going.Elapsed / GlideSeconds);
-        var eased = Easing.Evaluate(Ease.InOutSine, t);
-        camera.Transform.Position = CameraLimits.ClampPosition(Vector3.Lerp(going.FromPosition, going.ToPosition, eased));
-        camera.OrthographicSize = CameraLimits.ClampSize(going.FromSize + ((going.ToSize - going.FromSize) * eased));
-        if (t >= 1)
+        if (going.Step(Time.DeltaTime))
         {
             glide = null;
             m_Outlines?.Show([Target!], GlowColor, PulseSeconds, PulseBlinks);
@@ -174,18 +169,5 @@ public sealed class RegionHint : Component
             0);
         var world = layer.Transform.TransformPoint(local);
         return new Vector2(world.X, world.Y);
-    }
-
-    private sealed class Glide(Vector3 fromPosition, float fromSize, Vector3 toPosition, float toSize)
-    {
-        public Vector3 FromPosition { get; } = fromPosition;
-
-        public float FromSize { get; } = fromSize;
-
-        public Vector3 ToPosition { get; } = toPosition;
-
-        public float ToSize { get; } = toSize;
-
-        public float Elapsed { get; set; }
     }
 }

@@ -40,6 +40,9 @@ public sealed class StageWindow : Component
     public GameObject? m_SlotPrefab;
     public List<ColorListSlot> m_ColorSlotList = [];
     public CameraPanPinchZoom? m_CameraPanPinchZoom;
+
+    /// <summary>The glide out and shine when the last area is filled.</summary>
+    public FinishReveal? m_FinishReveal;
     public GameObject? m_ShowImageRoot;
     public ColorPick m_ColorPick = null!;
     public int m_PickMode;

@@ -26,6 +26,12 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
         AfterUntil = "# The result window: back to the stage list.",
     };
 
+    private static readonly MomentScript Reveal = new("reveal.script")
+    {
+        After = StageZeroScripts.Paint,
+        AfterUntil = "# Every area is painted: the result window follows.",
+    };
+
     private static readonly MomentScript Readable = new("readable.script");
     private static readonly MomentScript ReadableKorean = new("readable.script", Language: "ko");
 
@@ -51,7 +57,7 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
         ("title.png", new(100, 1150, 70, 26)), ("title.png", new(185, 603, 350, 32)),
         ("list.png", new(190, 45, 340, 43)), ("list.png", new(205, 105, 310, 27)),
         ("play.png", new(44, 32, 40, 40)), ("play.png", new(468, 32, 40, 40)), ("play.png", new(556, 32, 40, 40)), ("play.png", new(644, 32, 40, 40)),
-        ("play.png", new(636, 740, 48, 48)), ("play.png", new(215, 30, 135, 40)), ("play.png", new(150, 858, 95, 34)),
+        ("play.png", new(376, 28, 48, 48)), ("play.png", new(190, 30, 135, 40)), ("play.png", new(150, 858, 95, 34)),
         ("play.png", new(445, 858, 160, 34)), ("play.png", new(80, 1136, 24, 30)),
         ("free.png", new(594, 1170, 40, 40)), ("free.png", new(140, 858, 110, 34)), ("free.png", new(445, 858, 160, 34)),
         ("question.png", new(165, 570, 390, 38)), ("question.png", new(195, 730, 60, 36)), ("question.png", new(465, 730, 60, 36)),
@@ -61,6 +67,8 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
     [
         new(195, 500, 330, 55), new(190, 588, 340, 30), new(150, 878, 140, 34), new(405, 878, 185, 34), new(275, 983, 170, 29), new(108, 372, 44, 36),
     ];
+
+    private static readonly StageZeroChecks Checks = new();
 
     private static readonly Dictionary<string, (MomentScript Script, Action<Func<string, Screenshot>> Check)> Table = new()
     {
@@ -86,10 +94,22 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
             FrameLook.AssertColour(done, SecondSwatch, packs[1].m_MainColor);
         }
         ),
-        ["a win: the eye hides the card and its backdrop, showing the painting as it was before the card"] =
-            (ResultLook, shot => FrameLook.AssertAlike(shot("shots/looking.png"), shot(StageZeroScripts.AllPaintedShot), share: 0.005)),
-        ["a win: the next tap brings the card back as it was"] =
-            (ResultLook, shot => FrameLook.AssertAlike(shot("shots/card-back.png"), shot("shots/card.png"), share: 0)),
+        ["a win: the camera glides out to the whole painted picture within about a second, before any card"] =
+            (Reveal, shot => Checks.AssertWholePicturePainted(shot("shots/revealed.png"))),
+        ["a win: the card shows after the shine"] = (Reveal, shot =>
+        {
+            Checks.AssertNoPraise(shot("shots/shine.png"));
+            Checks.AssertPraiseShown(shot("shots/card.png"));
+        }
+        ),
+        ["a win: the eye hides the card and its backdrop and shows the whole painted picture"] =
+            (ResultLook, shot => Checks.AssertWholePicturePainted(shot("shots/looking.png"))),
+        ["a win: a tap on the looked-at picture changes nothing, and the look's close button brings the card back as it was"] = (ResultLook, shot =>
+        {
+            FrameLook.AssertAlike(shot("shots/still-looking.png"), shot("shots/looking.png"), share: 0);
+            FrameLook.AssertAlike(shot("shots/card-back.png"), shot("shots/card.png"), share: 0);
+        }
+        ),
         ["an unlock advert closed early: a notice in English"] = (EarlyClose, shot =>
         {
             // The advert was on screen: its plum close button, beside the white cross.

@@ -116,8 +116,36 @@ internal sealed class StageZeroChecks
         }
     }
 
+    /// <summary>Every area painted, on a view of the whole picture as large as it fits the picture view.</summary>
+    public void AssertWholePicturePainted(Screenshot shot)
+    {
+        var whole = view with { CameraCentre = Vector2.Zero, OrthographicSize = CodedPicture.Size / ClickImage.PixelsPerUnit / 2 * Math.Max(1, view.ScreenRect.Height / view.ScreenRect.Width) };
+        foreach (var target in targets)
+        {
+            var point = whole.PointOf(target.Pixel);
+            var expected = PaintedColour(target.Cell, target.Pixel);
+            if (Distance(shot.At(point), expected) > PaintedTolerance)
+            {
+                Assert.Fail($"at {point} the area of {Name(target.Cell)} shows {shot.At(point)}, not painted {expected}, on the whole picture");
+            }
+        }
+    }
+
     /// <summary>The result window's praise line is drawn: its label holds pixels of its text colour.</summary>
     public void AssertPraiseShown(Screenshot shot)
+    {
+        var inked = PraiseInk(shot);
+        Assert.True(inked >= PraisePixels, $"the praise line shows {inked} pixels of its colour {praiseColour}; a drawn line has {PraisePixels} or more");
+    }
+
+    /// <summary>No praise line: hardly a pixel of its colour where it would be.</summary>
+    public void AssertNoPraise(Screenshot shot)
+    {
+        var inked = PraiseInk(shot);
+        Assert.True(inked < PraisePixels / 10, $"the praise line shows {inked} pixels of its colour {praiseColour}");
+    }
+
+    private int PraiseInk(Screenshot shot)
     {
         var inked = 0;
         for (var y = (int)praiseRect.Y; y < (int)praiseRect.YMax; y++)
@@ -128,7 +156,7 @@ internal sealed class StageZeroChecks
             }
         }
 
-        Assert.True(inked >= PraisePixels, $"the praise line shows {inked} pixels of its colour {praiseColour}; a drawn line has {PraisePixels} or more");
+        return inked;
     }
 
     private IEnumerable<RegionTarget> TargetsOf(IEnumerable<SameColorCell> regions)

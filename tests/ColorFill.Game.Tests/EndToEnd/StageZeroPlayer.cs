@@ -121,13 +121,16 @@ internal sealed class StageZeroPlayer
     /// <summary>Once the result window shows, goes back to the stage list through it.</summary>
     public void ReturnFromTheResult(string resultScreenshot)
     {
-        recorder.WaitUntil(() => Main.m_StageResultWindow.m_isVisible, WindowWait, "showing the result window");
+        recorder.WaitUntil(() => Main.m_StageResultWindow.m_isVisible && ResultCard.ActiveSelf, WindowWait, "showing the result card");
         recorder.Wait(0.5);
         recorder.Screenshot(resultScreenshot);
         Section("The result window: back to the stage list.");
         recorder.Tap(PointOf(NGUI_IDManager.FindInID<UiButton>(ResultStageListButtonId)!.GameObject));
         WaitForTheStageList();
     }
+
+    // The card shows once the finish has been revealed.
+    private static GameObject ResultCard => Main.m_StageResultWindow.m_MainPanel!.GameObject.GetComponent<ResultLook>()!.m_Card!;
 
     private void WaitForTheStageList()
     {

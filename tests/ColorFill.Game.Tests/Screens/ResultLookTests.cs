@@ -17,7 +17,8 @@ public sealed class ResultLookTests : IDisposable
 
     public ResultLookTests()
     {
-        game.Step();
+        // Past the room's first dispatch, which opens the title.
+        game.StepSeconds(0.2f);
         look = Main.m_StageResultWindow.m_MainPanel!.GameObject.GetComponent<ResultLook>()!;
         card = look.m_Card!;
         dim = look.m_Dim!;
@@ -34,8 +35,11 @@ public sealed class ResultLookTests : IDisposable
 
     private int Clicks => game.Played.Count(sound => sound.ClipName == SoundNames.Click);
 
-    [Fact]
-    public void The_eye_hides_the_card_and_its_backdrop_until_the_next_tap_anywhere_and_the_card_comes_back_as_it_was()
+    /// <summary>Taps anywhere on the picture change nothing while looking; only the look's close button, or the back key, brings the card back.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_eye_hides_the_card_and_its_backdrop_until_its_close_button_or_the_back_key_and_the_card_comes_back_as_it_was(bool backKey)
     {
         var result = Main.m_StageResultWindow;
         var praise = result.m_ResultTextLabel!.Text;
@@ -45,15 +49,31 @@ public sealed class ResultLookTests : IDisposable
 
         Assert.True(look.IsLooking);
         Assert.False(card.ActiveSelf || dim.ActiveSelf);
+        Assert.True(look.m_CloseButton!.ActiveSelf);
         Assert.Equal(1, Clicks);
         Assert.True(result.m_isVisible);
 
-        // Where the card's buttons were: the tap only brings the card back.
+        // Where the card's buttons were, and on the picture: nothing happens.
         game.Tap(stageListButton);
+        game.Tap(new System.Numerics.Vector2(360, 500));
+        Assert.True(look.IsLooking);
+        Assert.False(card.ActiveSelf);
+
+        if (backKey)
+        {
+            game.Host.PressKey(ColorFill.Engine.Input.Key.Escape);
+            game.Step();
+        }
+        else
+        {
+            game.Tap(UiScreenPoint.Of(look.m_CloseButton));
+        }
 
         Assert.False(look.IsLooking);
+        Assert.False(look.m_CloseButton.ActiveSelf);
         Assert.True(card.ActiveSelf && dim.ActiveSelf);
         Assert.Equal((GAMEROOMSTATE.NONE, true, praise), (game.RoomState, result.m_isVisible, result.m_ResultTextLabel.Text));
+        Assert.False(Main.m_MessageBoxManager.isShow || Main.m_MessageBoxManager.m_YesNoWindows.Count > 0, "the back key asked to leave the game");
         Assert.Equal(1, Clicks);
     }
 
