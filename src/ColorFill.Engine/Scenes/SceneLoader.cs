@@ -234,13 +234,18 @@ public sealed class SceneLoader
 
             if (value.TryGetProperty("blankTexture", out var size))
             {
+                if (!type.IsAssignableFrom(typeof(Texture2D)))
+                {
+                    throw Error(context, at, $"a blank texture does not fit {type.Name}");
+                }
+
                 var sides = Numbers(size, at + ".blankTexture");
                 return sides.Length == 2 && sides.All(side => side >= 1 && side <= Imaging.ImageCodec.MaxDimension && side == MathF.Floor(side))
                     ? new Texture2D((int)sides[0], (int)sides[1]) { Name = "blank" }
                     : throw Error(context, at + ".blankTexture", $"a texture size is [width, height], each from 1 to {Imaging.ImageCodec.MaxDimension}");
             }
 
-            var instance = Activator.CreateInstance(type) ?? throw Error(context, at, $"cannot make a {type.Name}");
+            var instance = MakeFromMembers(type) ?? throw Error(context, at, $"cannot make a {type.Name} from members");
             foreach (var member in value.EnumerateObject())
             {
                 SetMember(instance, member.Name, member.Value, context, $"{at}.{member.Name}");
@@ -251,6 +256,10 @@ public sealed class SceneLoader
 
         return ConvertPlain(value, type, context, at);
     }
+
+    // Only a type with a public constructor without parameters can be: not a text, a texture or an object.
+    private static object? MakeFromMembers(Type type) =>
+        type.IsValueType || (!type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null) ? Activator.CreateInstance(type) : null;
 
     private object? ConvertPlain(JsonElement value, Type type, GameObject context, string at)
     {

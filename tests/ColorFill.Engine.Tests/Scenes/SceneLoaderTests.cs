@@ -91,7 +91,10 @@ public sealed class SceneLoaderTests : IDisposable
     [InlineData("""{ "type": "LoaderProbe", "Peer": { "ref": "../Nobody" } }""", "../Nobody")]
     [InlineData("""{ "type": "LoaderProbe", "Words": { "asset": "Tables/Missing" } }""", "Tables/Missing")]
     [InlineData("""{ "type": "NoSuchComponent" }""", "NoSuchComponent")]
-    public void A_broken_reference_asset_or_type_is_refused_with_its_name(string component, string named)
+    [InlineData("""{ "type": "LoaderProbe", "Absolute": { "Name": "Box" } }""", "cannot make a GameObject from members")]
+    [InlineData("""{ "type": "LoaderProbe", "Label": { } }""", "cannot make a String from members")]
+    [InlineData("""{ "type": "LoaderProbe", "Label": { "blankTexture": [1, 1] } }""", "a blank texture does not fit String")]
+    public void A_broken_reference_asset_type_or_value_is_refused_with_its_name(string component, string named)
     {
         engine.WriteAsset("Scenes/Broken.json", $$"""[{ "name": "Box", "components": [{{component}}] }]""");
 

@@ -1,6 +1,9 @@
+using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Hosting;
+using ColorFill.Engine.Imaging;
 using ColorFill.Engine.Resources;
 using ColorFill.Engine.Scenes;
+using ColorFill.Game;
 
 namespace ColorFill.Fuzz.Targets;
 
@@ -14,6 +17,15 @@ public static class SceneTargets
     public static readonly FuzzTarget Scene = new("scene", "a scene file (SceneLoader)", workspace =>
     {
         const string Name = "Scenes/Fuzz";
+        // The game's component types, as the game makes them known before it loads its scene.
+        ComponentTypes.Register(typeof(GameScene).Assembly);
+        // Pictures for scene files to name, so that a file is built past its first asset; fonts are left out, as
+        // each would be read whole at every input.
+        foreach (var picture in (string[])["Ui/white", "Ui/button", "Ui/card"])
+        {
+            FuzzWorkspace.Write(workspace.AssetsRoot, picture + ".png", ImageCodec.EncodePng(new Texture2D(1, 1)));
+        }
+
         return input =>
         {
             FuzzWorkspace.Write(workspace.AssetsRoot, Name + ".json", input);
