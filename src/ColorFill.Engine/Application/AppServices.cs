@@ -43,7 +43,17 @@ public sealed class AppServices
 
     public IReadOnlyList<string> OpenedUrls => openedUrls;
 
-    public void Quit() => QuitRequested = true;
+    public void Quit()
+    {
+        QuitRequested = true;
+        QuitWatch.Start();
+    }
+
+    /// <summary>
+    /// Set by the game: writes at once, on the calling thread (any thread), what a game ended now would lose (the
+    /// painting). A second request to end calls it when the frame loop may no longer get to its own quit.
+    /// </summary>
+    public Action? SaveAtOnce { get; set; }
 
     /// <summary>Hands an address to the system; only web addresses are passed on, so stored text cannot start a program.</summary>
     public void OpenUrl(string url)

@@ -6,7 +6,8 @@ namespace ColorFill.Engine.Application;
 /// <summary>
 /// Turns the system's requests to end the program (a terminal's Ctrl+C, a closed terminal, a log-out or shut-down)
 /// into an ordinary quit at the next frame, so the game keeps what it would keep when the window closes. A second
-/// request ends the program at once, in case the frame loop no longer runs.
+/// request, in case the frame loop no longer gets there, has the painting written at once on the signal's own
+/// thread (<see cref="AppServices.SaveAtOnce"/>, short and synchronous), then ends the program.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
@@ -36,11 +37,29 @@ public sealed class QuitSignals : IDisposable
     {
         if (Interlocked.Increment(ref received) > 1)
         {
+            Log.Info($"asked to end again ({context.Signal}): saving the painting, then ending at once");
+            SaveAtOnce();
+            // The signal's own ending follows.
             return;
         }
 
         context.Cancel = true;
         Log.Info($"asked to end ({context.Signal}): quitting after this frame");
         runtime.Post(runtime.App.Quit);
+    }
+
+    private void SaveAtOnce()
+    {
+        try
+        {
+            // The signal's thread is no flow of the engine's: the save reaches its engine through this.
+            Ambient.Runtime = runtime;
+            runtime.App.SaveAtOnce?.Invoke();
+        }
+        catch (Exception error)
+        {
+            // Ending is what was asked for; a save that fails must not stand in its way.
+            Log.Error($"the painting could not be saved before ending: {error.Message}");
+        }
     }
 }

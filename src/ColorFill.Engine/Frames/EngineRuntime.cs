@@ -181,6 +181,7 @@ public sealed class EngineRuntime : IDisposable
         }
 
         quitNotified = true;
+        QuitWatch.Start();
         Ambient.Runtime = this;
         foreach (var node in Scene.AllObjects().ToArray())
         {
@@ -188,10 +189,13 @@ public sealed class EngineRuntime : IDisposable
             {
                 if (!component.IsDestroyed)
                 {
+                    QuitWatch.Doing($"telling {component.GetType().Name} on \"{node.Name}\" that the game ends");
                     component.OnApplicationQuit();
                 }
             }
         }
+
+        QuitWatch.Doing("closing the display and the sound");
     }
 
     public void Dispose()

@@ -71,8 +71,18 @@ public sealed class DroppedPictureImport : Component
         m_Running = false;
     }
 
-    /// <summary>An import under way is finished before the game ends, so it never leaves a stage half written.</summary>
-    public override void OnApplicationQuit() => m_Work?.Wait();
+    /// <summary>
+    /// An import under way is finished before the game ends, so it never leaves a stage half written. Its outcome,
+    /// a refusal too, was told when it came; the quit only waits for it to end.
+    /// </summary>
+    public override void OnApplicationQuit()
+    {
+        if (m_Work is { IsCompleted: false } work)
+        {
+            QuitWatch.Doing("waiting for the import of a dropped picture to end");
+            ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
+        }
+    }
 
     private static void Finish(string path, Task<ImportOutcome> work)
     {

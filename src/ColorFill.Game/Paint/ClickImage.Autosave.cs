@@ -1,5 +1,7 @@
 using System.Globalization;
+using ColorFill.Engine.Application;
 using ColorFill.Engine.Frames;
+using ColorFill.Engine.Graphics;
 using ColorFill.Game.Frame;
 using GalleryStore = ColorFill.Engine.Gallery.Gallery;
 
@@ -36,6 +38,7 @@ public sealed partial class ClickImage
     /// <summary>A changed painting is handed to the background save once it has stayed unsaved for <see cref="AutosaveDelay"/>.</summary>
     public override void Update()
     {
+        EngineRuntime.Current.App.SaveAtOnce ??= SaveAtOnce;
         var row = m_PaintingSST;
         var result = ResultTexture;
         if (row is null || result is null)
@@ -127,10 +130,31 @@ public sealed partial class ClickImage
         }
     }
 
+    /// <summary>
+    /// Writes the painting as it is now, on the calling thread, whatever else is under way: for a game that must
+    /// end at once (a second request to end). A progress image that could not be read is still not written over.
+    /// </summary>
+    private void SaveAtOnce()
+    {
+        var row = m_PaintingSST;
+        var result = ResultTexture;
+        if (row is null || result is null || m_UnreadableProgress is not null)
+        {
+            return;
+        }
+
+        var target = TargetOf(row);
+        if (WriteProgress(new Texture2D(result.Width, result.Height, result.GetPixels32()), target))
+        {
+            Log.Info($"{Path.Combine(target.Folder, target.Name)} saved at once before ending");
+        }
+    }
+
     /// <summary>Quitting keeps the painting as leaving the stage does, and waits for the background save to end.</summary>
     public override void OnApplicationQuit()
     {
         SaveProgress();
+        QuitWatch.Doing("waiting for the background save of the painting");
         Autosave.WaitForIdle();
     }
 }

@@ -71,9 +71,11 @@ internal static class GameProcess
 
     /// <summary>
     /// Starts the script file headless on the data root as <see cref="PlayScript"/> does, asks the program to end
-    /// (SIGTERM, as a log-out does) as soon as <paramref name="askWhen"/> holds, and returns its exit code.
+    /// (SIGTERM, as a log-out does) as soon as <paramref name="askWhen"/> holds, and returns its exit code. With
+    /// <paramref name="twice"/> it is asked twice at once (SIGTERM and SIGINT, sent while it is stopped, so both
+    /// come before it runs another frame).
     /// </summary>
-    public static int PlayScriptAndAskToEnd(string scriptFile, string dataRoot, string workingDirectory, Func<bool> askWhen)
+    public static int PlayScriptAndAskToEnd(string scriptFile, string dataRoot, string workingDirectory, Func<bool> askWhen, bool twice = false)
     {
         using var process = StartHeadless(scriptFile, dataRoot, workingDirectory);
         var clock = Stopwatch.StartNew();
@@ -83,7 +85,17 @@ internal static class GameProcess
             Assert.True(clock.Elapsed < ScriptTimeout, "the moment to ask the game to end never came");
         }
 
-        Assert.Equal(0, SendSignal(process.Id, TerminateSignal));
+        if (twice)
+        {
+            Assert.Equal(0, SendSignal(process.Id, StopSignal));
+            Assert.Equal(0, SendSignal(process.Id, TerminateSignal));
+            Assert.Equal(0, SendSignal(process.Id, InterruptSignal));
+            Assert.Equal(0, SendSignal(process.Id, ContinueSignal));
+        }
+        else
+        {
+            Assert.Equal(0, SendSignal(process.Id, TerminateSignal));
+        }
         if (!process.WaitForExit(ScriptTimeout))
         {
             process.Kill(entireProcessTree: true);
@@ -109,6 +121,9 @@ internal static class GameProcess
     }
 
     private const int TerminateSignal = 15;
+    private const int InterruptSignal = 2;
+    private const int StopSignal = 19;
+    private const int ContinueSignal = 18;
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int SendSignal(int processId, int signal);

@@ -10,8 +10,9 @@ namespace ColorFill.Game.Tests.EndToEnd;
 /// <summary>
 /// The real program paints a few colours of stage 0 and quits from the play screen without leaving it, a moment
 /// after its last fill (too soon for the background save): by the run's own end (as closing the window ends it),
-/// by Escape answered Yes, or asked to end by the system (SIGTERM, as at a log-out). The painting, last fill
-/// included, is saved, and a new start resumes it.
+/// by Escape answered Yes, or asked to end by the system (SIGTERM, as at a log-out), once or twice at once (the
+/// second request ends the game without its frame loop's quit). The painting, last fill included, is saved, and a
+/// new start resumes it.
 /// </summary>
 public abstract class QuitInStageZeroTests : IDisposable
 {
@@ -23,7 +24,8 @@ public abstract class QuitInStageZeroTests : IDisposable
 
     // What the game logs when the exit question is answered Yes, and when the system asks it to end.
     private const string AnsweredYes = "application end";
-    private const string AskedToEnd = "asked to end (SIGTERM)";
+    private const string AskedToEnd = "asked to end (SIG";
+    private const string AskedAgain = "asked to end again (SIG";
 
     // Logged when the script passes the moment to ask the game to end: the headless host has no picture to give, and says so.
     private const string Mark = "shots/ask-to-end-now.png";
@@ -36,6 +38,7 @@ public abstract class QuitInStageZeroTests : IDisposable
         RunEnds,
         EscapeThenYes,
         AskedToEnd,
+        AskedTwice,
     }
 
     public void Dispose()
@@ -51,6 +54,7 @@ public abstract class QuitInStageZeroTests : IDisposable
         [InlineData(Quit.RunEnds)]
         [InlineData(Quit.EscapeThenYes)]
         [InlineData(Quit.AskedToEnd)]
+        [InlineData(Quit.AskedTwice)]
         public void Headless_quitting_in_the_play_screen_keeps_the_painting_up_to_the_last_fill(Quit quit) => QuitThenReopen(quit, inWindow: false);
     }
 
@@ -72,9 +76,12 @@ public abstract class QuitInStageZeroTests : IDisposable
         var painted = checks.Regions(StageZero.BeforeRestart);
 
         var script = WritePaintingThenQuit(quit);
-        if (quit == Quit.AskedToEnd)
+        if (quit is Quit.AskedToEnd or Quit.AskedTwice)
         {
-            Assert.Equal(0, GameProcess.PlayScriptAndAskToEnd(script, DataRoot, folder, () => GameProcess.ReadLog(DataRoot).Contains(Mark, StringComparison.Ordinal)));
+            var twice = quit == Quit.AskedTwice;
+            var exitCode = GameProcess.PlayScriptAndAskToEnd(script, DataRoot, folder, () => GameProcess.ReadLog(DataRoot).Contains(Mark, StringComparison.Ordinal), twice);
+            // The second request ends the game as the signal does by default; it may come after the quit was over.
+            Assert.True(twice ? exitCode is 0 or 130 or 143 : exitCode == 0, $"exit code {exitCode}");
         }
         else
         {
@@ -85,7 +92,8 @@ public abstract class QuitInStageZeroTests : IDisposable
         StageZeroChecks.AssertThumbnailOfProgress(DataRoot);
         var log = GameProcess.ReadLog(DataRoot);
         Assert.Equal(quit == Quit.EscapeThenYes, log.Contains(AnsweredYes, StringComparison.Ordinal));
-        Assert.Equal(quit == Quit.AskedToEnd, log.Contains(AskedToEnd, StringComparison.Ordinal));
+        Assert.Equal(quit is Quit.AskedToEnd or Quit.AskedTwice, log.Contains(AskedToEnd, StringComparison.Ordinal));
+        Assert.Equal(quit == Quit.AskedTwice, log.Contains(AskedAgain, StringComparison.Ordinal));
 
         // A new start resumes it: stage 0 opens with that painting, gets one more colour and is left.
         GameProcess.PlayScript(StageZeroScripts.Reopen, DataRoot, Directory.CreateDirectory(Path.Combine(folder, "reopened")).FullName, inWindow);
@@ -109,7 +117,7 @@ public abstract class QuitInStageZeroTests : IDisposable
             lines.Add(Line(quitAt, "key escape"));
             lines.Add(Line(quitAt + AnswerAfter, string.Create(CultureInfo.InvariantCulture, $"tap {yes.X:0.###} {yes.Y:0.###}")));
         }
-        else if (quit == Quit.AskedToEnd)
+        else if (quit is Quit.AskedToEnd or Quit.AskedTwice)
         {
             lines.Add(Line(quitAt, $"screenshot {Mark}"));
             lines.Add(Line(quitAt + (10 * ClickImage.AutosaveDelay), "move 10 10"));
