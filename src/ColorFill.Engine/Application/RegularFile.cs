@@ -41,8 +41,9 @@ public static partial class RegularFile
 
     /// <summary>
     /// Whether a settings file that is there must not be read: not a regular file, or larger than
-    /// <paramref name="maxBytes"/>. A refusal is logged ("… is refused, the defaults are used: …"); the caller
-    /// then goes on with its defaults.
+    /// <paramref name="maxBytes"/>. A refused file is moved aside, so the next save does not write over it, and
+    /// the refusal logged ("… is refused, the defaults are used: …; moved it to …"); the caller then goes on with
+    /// its defaults.
     /// </summary>
     public static bool IsRefusedSettings(string path, long maxBytes)
     {
@@ -51,9 +52,9 @@ public static partial class RegularFile
             Check(path, maxBytes);
             return false;
         }
-        catch (IOException refused)
+        catch (IOException refused) when (refused is not FileNotFoundException)
         {
-            Log.Warning($"{path} is refused, the defaults are used: {refused.Message}");
+            RefusedFile.MoveAside(path, $"{path} is refused, the defaults are used: {refused.Message}");
             return true;
         }
     }

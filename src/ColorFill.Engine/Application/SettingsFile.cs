@@ -5,7 +5,8 @@ namespace ColorFill.Engine.Application;
 
 /// <summary>
 /// Reads and writes the player's preferences as JSON in the data root. A missing file gives the defaults;
-/// a damaged, too large or irregular one gives the defaults and a log line, and is replaced at the next save.
+/// a damaged, too large or irregular one gives the defaults and a log line, and is moved aside before the next
+/// save (<see cref="RefusedFile"/>).
 /// </summary>
 public static class SettingsFile
 {
@@ -33,8 +34,14 @@ public static class SettingsFile
         {
             return new GameSettings();
         }
-        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException error)
         {
+            RefusedFile.MoveAside(path, $"cannot read the settings file {path} ({error.Message}); using the default settings");
+            return new GameSettings();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            RefusedFile.Keep(path);
             Log.Warning($"cannot read the settings file {path} ({error.Message}); using the default settings");
             return new GameSettings();
         }
@@ -44,6 +51,11 @@ public static class SettingsFile
     public static void Save(string dataRoot, GameSettings settings)
     {
         var path = PathIn(dataRoot);
+        if (!RefusedFile.MayWriteOver(path))
+        {
+            return;
+        }
+
         try
         {
             AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(settings, GameSettingsJson.Default.GameSettings));

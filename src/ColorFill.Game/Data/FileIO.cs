@@ -34,6 +34,11 @@ public sealed class FileIO : Component
     {
         var path = pathForDocumentsFile(filename);
         var lineBreak = App.Platform is RuntimePlatform.Android or RuntimePlatform.IPhone ? "\n" : Environment.NewLine;
+        if (!RefusedFile.MayWriteOver(path))
+        {
+            return;
+        }
+
         try
         {
             AtomicFile.WriteAllText(path, str + lineBreak);
@@ -46,7 +51,8 @@ public sealed class FileIO : Component
 
     /// <summary>
     /// The first line of the file ("" for an empty file), or null when there is no file, or (with a warning) when it
-    /// cannot be read, is not a regular file or is larger than <see cref="MaxFileBytes"/>.
+    /// cannot be read, is not a regular file or is larger than <see cref="MaxFileBytes"/>: such a file is moved
+    /// aside, or if it cannot be, never written over.
     /// </summary>
     public string? readStringFromFile(string filename)
     {
@@ -68,6 +74,8 @@ public sealed class FileIO : Component
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            // Whatever it holds, it is not replaced by defaults the player never chose.
+            RefusedFile.Keep(path);
             Log.Error($"cannot read {path}: {error.Message}");
             return null;
         }

@@ -37,7 +37,7 @@ public static class PictureImporter
         }
 
         // A table that cannot be changed refuses the import before the slow conversion, not after it.
-        var listed = ImportedStageTable.ReadBeforeChange(dataRoot);
+        _ = ImportedStageTable.ReadBeforeChange(dataRoot);
         var clock = Stopwatch.StartNew();
         var photo = Read(request.PicturePath);
         var read = clock.Elapsed;
@@ -47,14 +47,14 @@ public static class PictureImporter
 
         clock.Restart();
         var folder = ImportedStageTable.FolderPath(dataRoot);
-        var taken = listed.Select(stage => stage.Name)
-            .Concat(Directory.Exists(folder) ? Directory.GetFiles(folder).Select(Path.GetFileNameWithoutExtension).OfType<string>() : []);
-        var name = ImportNames.Unique(ImportNames.Clean(request.Name ?? Path.GetFileNameWithoutExtension(request.PicturePath)), taken);
-        var files = new ImportedStage(0, name).FileNames.Select(file => Path.Combine(folder, file)).ToArray();
-        AtomicFile.WriteAllBytes(files[0], ImageCodec.EncodePng(picture.Coded));
-        AtomicFile.WriteAllBytes(files[1], ImageCodec.EncodeJpeg(picture.Skin, SkinQuality));
-        AtomicFile.WriteAllBytes(files[2], ImageCodec.EncodePng(picture.LineArt));
-        var stage = ImportedStageTable.Add(dataRoot, name);
+        string[] files = [];
+        var stage = ImportedStageTable.Add(dataRoot, ImportNames.Clean(request.Name ?? Path.GetFileNameWithoutExtension(request.PicturePath)), name =>
+        {
+            files = [.. new ImportedStage(0, name).FileNames.Select(file => Path.Combine(folder, file))];
+            AtomicFile.WriteAllBytes(files[0], ImageCodec.EncodePng(picture.Coded));
+            AtomicFile.WriteAllBytes(files[1], ImageCodec.EncodeJpeg(picture.Skin, SkinQuality));
+            AtomicFile.WriteAllBytes(files[2], ImageCodec.EncodePng(picture.LineArt));
+        });
         picture.Coded.Destroy();
         picture.Skin.Destroy();
         picture.LineArt.Destroy();
