@@ -21,9 +21,10 @@ public static class ImageCodec
     /// Pixels come out exactly as stored: unpremultiplied, without colour-space conversion. With
     /// <see cref="TextureFormat.Rgb24"/> alpha reads 255. Throws <see cref="InvalidDataException"/> for
     /// damaged, unknown or oversized data: more than <paramref name="maxSide"/> pixels on a side is refused from
-    /// the header, before any pixel is allocated.
+    /// the header, before any pixel is allocated. With <paramref name="upright"/> the picture is turned as its
+    /// EXIF orientation says (a phone held upright stores its photo sideways and says so), else it comes as stored.
     /// </summary>
-    public static Texture2D Decode(ReadOnlySpan<byte> data, TextureFormat format = TextureFormat.Rgba32, int maxSide = MaxDimension)
+    public static Texture2D Decode(ReadOnlySpan<byte> data, TextureFormat format = TextureFormat.Rgba32, int maxSide = MaxDimension, bool upright = false)
     {
         using var skData = SKData.CreateCopy(data);
         using var codec = SKCodec.Create(skData) ?? throw new InvalidDataException("not a PNG or JPEG image, or its header is damaged");
@@ -51,6 +52,11 @@ public static class ImageCodec
         }
 
         FlipRows(pixels, width, height);
+        if (upright && codec.EncodedOrigin != SKEncodedOrigin.TopLeft)
+        {
+            (pixels, width, height) = ImageOrientation.Upright(pixels, width, height, codec.EncodedOrigin);
+        }
+
         if (format == TextureFormat.Rgb24)
         {
             foreach (ref var pixel in pixels.AsSpan())

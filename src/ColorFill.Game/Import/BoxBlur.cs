@@ -1,54 +1,35 @@
-using ColorFill.Engine.Graphics;
-
 namespace ColorFill.Game.Import;
 
-/// <summary>
-/// Softens a picture before its colours are clustered: film grain, paper texture and JPEG noise otherwise
-/// scatter the pixels of one smooth surface over two colours and give their border a ragged edge. Two box
-/// passes across and down approximate a Gaussian.
-/// </summary>
+/// <summary>The mean of every square window of a picture's values, by running sums across and then down (edges repeat the border value).</summary>
 public static class BoxBlur
 {
-    public static Color32[] Blur(Color32[] pixels, int size, int radius)
+    /// <summary>Writes the means into <paramref name="target"/>, using <paramref name="scratch"/> (both the picture's size) between the passes.</summary>
+    public static void Mean(float[] values, float[] target, float[] scratch, int size, int radius)
     {
-        var current = pixels;
-        for (var pass = 0; pass < 2; pass++)
-        {
-            current = Pass(Pass(current, size, radius, 1), size, radius, size);
-        }
-
-        return current;
+        Pass(values, scratch, size, radius, 1);
+        Pass(scratch, target, size, radius, size);
     }
 
-    private static Color32[] Pass(Color32[] source, int size, int radius, int step)
+    private static void Pass(float[] source, float[] target, int size, int radius, int step)
     {
-        var target = new Color32[source.Length];
         var along = step == 1 ? 1 : size;
         var across = step == 1 ? size : 1;
-        var window = (2 * radius) + 1;
+        var scale = 1f / ((2 * radius) + 1);
         Parallel.For(0, size, line =>
         {
             var start = line * across;
-            Color32 At(int k) => source[start + (Math.Clamp(k, 0, size - 1) * along)];
-            int r = 0, g = 0, b = 0;
+            float At(int k) => source[start + (Math.Clamp(k, 0, size - 1) * along)];
+            double sum = 0;
             for (var k = -radius; k <= radius; k++)
             {
-                var pixel = At(k);
-                r += pixel.R;
-                g += pixel.G;
-                b += pixel.B;
+                sum += At(k);
             }
 
             for (var k = 0; k < size; k++)
             {
-                target[start + (k * along)] = new Color32((byte)(r / window), (byte)(g / window), (byte)(b / window), 255);
-                var leaving = At(k - radius);
-                var entering = At(k + radius + 1);
-                r += entering.R - leaving.R;
-                g += entering.G - leaving.G;
-                b += entering.B - leaving.B;
+                target[start + (k * along)] = (float)(sum * scale);
+                sum += At(k + radius + 1) - At(k - radius);
             }
         });
-        return target;
     }
 }

@@ -97,7 +97,10 @@ public sealed class DroppedPictureImport : Component
                     Main.m_StageListWindow.UpdateListInPlace();
                 }
 
-                Notify($"새 그림을 가져왔습니다: {stage.Name}", $"New picture imported: {stage.Name}");
+                var quality = work.Result.Quality;
+                Notify(
+                    $"새 그림을 가져왔습니다: {stage.Name} (영역 {quality.Areas}개, 색 {quality.Colours}가지, 가장 작은 영역 {quality.SmallestPixels}픽셀)",
+                    $"New picture imported: {stage.Name} ({quality.Areas} areas in {quality.Colours} colours, the smallest {quality.SmallestPixels} pixels)");
                 break;
             case ImportRefusedException refused:
                 Log.Warning("import: " + refused.Message);

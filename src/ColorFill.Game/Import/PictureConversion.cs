@@ -5,21 +5,27 @@ using ColorFill.Game.Paint;
 namespace ColorFill.Game.Import;
 
 /// <summary>
-/// Turns a photo or drawing into a stage's pictures:
+/// Turns a photo or drawing into a stage's pictures, coded as the built-in stages are:
 /// <list type="number">
 /// <item>fit it into 2048 × 2048, letter-boxed on plain paper (<see cref="PhotoFit"/>);</item>
-/// <item>reduce it to N colours by k-means in Oklab, on a softened copy so grain does not fray the borders
-/// (<see cref="BoxBlur"/>, <see cref="ColourQuantizer"/>);</item>
-/// <item>smooth away speckle with a few passes of a 3 × 3 majority (<see cref="SpeckleSmoother"/>);</item>
-/// <item>merge every connected area too small to tap into its most similar neighbour (<see cref="RegionMap"/>);</item>
-/// <item>draw a thin outline between areas (<see cref="OutlineTracer"/>); an area the outline leaves too small
-/// to tap joins its most similar neighbour and the outline is drawn again; a crumb still too small after that
-/// becomes outline;</item>
+/// <item>smooth it, keeping its edges, so grain and JPEG blocks do not become borders (<see cref="EdgePreservingSmoothing"/>);</item>
+/// <item>reduce it to N colours by k-means in Oklab, no two alike and small distinct colours kept
+/// (<see cref="ColourQuantizer"/>), or onto the player's own paints; then a 3 × 3 majority takes away speckle
+/// (<see cref="SpeckleSmoother"/>);</item>
+/// <item>open every area by a circle (<see cref="AreaShaping.Open"/>): slivers, strips and tendrils too narrow to
+/// paint dissolve into their neighbours and borders come out smooth; dark strokes (a drawing's lines) open by a
+/// wider circle, so they become the border between the areas on either side, where the outline is drawn;</item>
+/// <item>dissolve the narrowest areas until the detail's number of areas is reached and few are too narrow for a
+/// fingertip (<see cref="AreaShaping.MergeNarrow"/>);</item>
 /// <item>when fewer than eight colours are left, give the largest areas of a shared colour lighter or darker
 /// shades of it, so the colour list has something to choose from;</item>
-/// <item>make the coded picture (flat colours, the outline colour for lines, the letter-box and the picture's
-/// frame, so pixel (0, 0) is outline), the skin (the photo itself with the lines inked, so a painted area
-/// keeps the photo's light and shade) and the line art (ink on paper).</item>
+/// <item>draw a 3-pixel outline along every border (<see cref="OutlineTracer"/>); a crumb the outline cuts off
+/// becomes outline too;</item>
+/// <item>make the coded picture: one palette entry per colour, and every area a region of its own, told apart by
+/// its red (<see cref="CodedColours"/>), the outline colour for lines, the letter-box and the picture's frame (so
+/// pixel (0, 0) is outline); the skin (the photo itself with the lines inked, so a painted area keeps the
+/// photo's light and shade, and a drawing's strokes under the new lines painted over in the colour beside
+/// them); and the line art (ink on paper).</item>
 /// </list>
 /// The same photo and settings always give the same pictures.
 /// </summary>
@@ -30,23 +36,43 @@ public static class PictureConversion
     public const int MaxColours = 40;
     public const int DefaultColours = 24;
 
-    /// <summary>No paintable area is smaller: about 14 × 14 pixels, a fingertip at the closest zoom.</summary>
+    /// <summary>No paintable area is smaller; a crumb below it becomes outline.</summary>
     public const int MinRegionPixels = 200;
 
-    /// <summary>Outlines are 2 × 2 + 1 = 5 pixels wide.</summary>
-    private const int OutlineRadius = 2;
+    /// <summary>Never more areas than this, whatever the detail: more cannot be found and painted on a phone.</summary>
+    public const int MaxAreas = 400;
+
+    /// <summary>The most areas of one colour: each takes a red of its own, and a wider spread of red shows as a tint.</summary>
+    public const int MaxAreasPerColour = 64;
+
+    /// <summary>A fingertip of 44 pixels at the closest zoom covers a circle of this radius on the picture.</summary>
+    public const int FingertipRadius = 20;
+
+    /// <summary>At most this share of the areas is narrower than a fingertip (it leaves room for neighbours that join later).</summary>
+    public const double NarrowShare = 0.12;
+
+    /// <summary>A dark stroke up to twice this wide becomes outline instead of an area.</summary>
+    private const int StrokeRadius = 32;
 
     private const byte Background = 255;
 
-    /// <summary>Areas that the outline leaves too small are merged and the outline redrawn at most this often.</summary>
-    private const int OutlineRounds = 3;
+    /// <summary>Shades of a colour are up to this many steps of this size lighter or darker (Oklab), and this far from every other colour (CIEDE2000).</summary>
+    private const float ShadeStep = 0.04f;
+
+    private const int ShadeSteps = 7;
+
+    private const double ShadeApart = ColourQuantizer.MinDifference + 1;
 
     public static Color32 Ink => new(44, 30, 54, 255);
 
     /// <summary>The steps <see cref="Convert"/> reports, one by one, as it finishes them.</summary>
-    public const int StepCount = 6;
+    public const int StepCount = 7;
 
-    public static ConvertedPicture Convert(Texture2D photo, int colours, ImportDetail detail, Action? stepDone = null)
+    /// <summary>
+    /// Converts the photo into <paramref name="colours"/> colours, or onto <paramref name="paints"/> when they are
+    /// given (the number of colours is then theirs).
+    /// </summary>
+    public static ConvertedPicture Convert(Texture2D photo, int colours, ImportDetail detail, IReadOnlyList<NamedPaint>? paints = null, Action? stepDone = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(colours, MinColours);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(colours, MaxColours);
@@ -62,81 +88,113 @@ public static class PictureConversion
         var (fitted, area) = PhotoFit.Fit(photo, Size);
         Done("fit");
 
-        var (clusters, labels) = ColourQuantizer.Quantize(BoxBlur.Blur(fitted, Size, BlurRadius(detail)), Size, area, colours, Background);
-        var palette = clusters.ToList();
-        Done("quantize");
-
-        labels = SpeckleSmoother.Smooth(labels, Size, SmoothingPasses(detail));
+        var smoothed = EdgePreservingSmoothing.Smooth(fitted, Size, SmoothingRadius(detail));
         Done("smooth");
 
-        var regions = RegionMap.Build(labels, Size, Background);
-        regions.MergeSmall(MergeBelow(detail), palette);
-        regions.WriteLabels(labels);
-        Done("merge");
+        var (palette, labels, names) = Cluster(smoothed, area, colours, paints);
+        labels = SpeckleSmoother.Smooth(labels, Size, 1);
+        Done("quantize");
 
-        // The outline eats the edges of every area, and all of a thin one: an area left too small to tap
-        // joins its neighbour, and the outline is drawn again, until every area keeps enough.
-        var outline = Outline(labels);
-        for (var round = 0; round < OutlineRounds; round++)
+        var original = (byte[])labels.Clone();
+        var dark = palette.Select(IsDark).ToArray();
+        AreaShaping.Open(labels, Size, Background, label => label < dark.Length && dark[label] ? StrokeRadius : OpeningRadius(detail));
+        Done("open");
+
+        AreaShaping.MergeNarrow(labels, Size, Background, TargetAreas(detail), FingertipRadius, NarrowShare, MaxAreasPerColour);
+        if (paints is null)
         {
-            regions = RegionMap.Build(labels, Size, Background, outline);
-            if (!regions.HasAreasUnder(MinRegionPixels))
-            {
-                break;
-            }
-
-            regions.MergeSmall(MinRegionPixels, palette);
+            var regions = RegionMap.Build(labels, Size);
+            regions.SpreadLabels(MinColours, Background, label => AddShade(palette, label));
             regions.WriteLabels(labels);
-            outline = Outline(labels);
         }
 
-        regions.SpreadLabels(MinColours, label => AddShade(palette, label));
-        regions.WriteLabels(labels);
-        DropCrumbs(labels, outline);
+        Done("merge");
+
+        var outline = Outline(labels);
+        var paintable = (byte[])labels.Clone();
+        for (var i = 0; i < paintable.Length; i++)
+        {
+            paintable[i] = outline[i] ? Background : paintable[i];
+        }
+
+        var areas = RegionMap.Build(paintable, Size);
         Done("outline");
 
-        var picture = Compose(fitted, labels, outline, CodedColours.Choose(palette));
+        var labelColours = CodedColours.Choose(palette);
+        var areaColours = CodedColours.ForAreas(areas, labelColours, Background, MinRegionPixels);
+        var picture = Compose(fitted, original, labels, areas, areaColours, palette);
+        var entries = Enumerable.Range(0, areas.AreaCount).Where(a => areaColours[a] is not null).Select(areas.LabelOf).Distinct()
+            .Select(label => (labelColours[label], names?[label] ?? "")).ToList();
         Done("compose");
-        return picture with { Steps = steps };
+        return picture with { Steps = steps, Entries = entries };
     }
 
-    private static int BlurRadius(ImportDetail detail) => detail switch
+    private static (List<OklabColor> Palette, byte[] Labels, string[]? Names) Cluster(Color32[] smoothed, RectInt area, int colours, IReadOnlyList<NamedPaint>? paints)
     {
-        ImportDetail.Low => 4,
-        ImportDetail.High => 1,
-        _ => 2,
+        if (paints is null)
+        {
+            var (clusters, labels) = ColourQuantizer.Quantize(smoothed, Size, area, colours, Background);
+            return ([.. clusters], labels, null);
+        }
+
+        var (used, mapped, which) = ColourQuantizer.MapOnto(smoothed, Size, area, paints.Select(paint => OklabColor.FromRgb(paint.Colour.R, paint.Colour.G, paint.Colour.B)).ToList(), Background);
+        return ([.. used], mapped, which.Select(paint => paints[paint].Name).ToArray());
+    }
+
+    /// <summary>Ink-like: dark and nearly grey, as a drawing's lines are.</summary>
+    private static bool IsDark(OklabColor colour) => colour.L < 0.32f && ((colour.A * colour.A) + (colour.B * colour.B)) < 0.06f * 0.06f;
+
+    private static int SmoothingRadius(ImportDetail detail) => detail switch
+    {
+        ImportDetail.Low => 14,
+        ImportDetail.High => 7,
+        _ => 10,
     };
 
-    private static int SmoothingPasses(ImportDetail detail) => detail switch
+    /// <summary>Every area is at least twice this wide before the outline takes a pixel or two off each side.</summary>
+    private static int OpeningRadius(ImportDetail detail) => detail switch
     {
-        ImportDetail.Low => 3,
-        ImportDetail.High => 1,
-        _ => 2,
+        ImportDetail.Low => 10,
+        ImportDetail.High => 7,
+        _ => 8,
     };
 
-    /// <summary>Areas are merged below this size, which leaves room for the outline that eats their edges.</summary>
-    private static int MergeBelow(ImportDetail detail) => detail switch
+    /// <summary>The number of areas a photo gives at most.</summary>
+    public static int TargetAreas(ImportDetail detail) => detail switch
     {
-        ImportDetail.Low => 3000,
-        ImportDetail.High => 500,
-        _ => 1200,
+        ImportDetail.Low => 60,
+        ImportDetail.High => 300,
+        _ => 150,
     };
 
-    /// <summary>A new colour for an area that shares its colour with a larger one: alternately lighter and darker, further each time.</summary>
-    private static byte AddShade(List<OklabColor> palette, byte label)
+    /// <summary>
+    /// A new colour for an area that shares its colour with a larger one: its colour lighter or darker, the nearest
+    /// shade that stays apart from every colour already in use; none when every shade within reach is too close.
+    /// </summary>
+    private static byte? AddShade(List<OklabColor> palette, byte label)
     {
-        var shades = palette.Count;
-        var step = 0.09f * ((shades % 2 == 0) ? 1 : -1) * (1 + (shades / 8 % 3));
         var source = palette[label];
-        var lightness = source.L + step is > 0.08f and < 0.96f ? source.L + step : source.L - step;
-        palette.Add(source with { L = Math.Clamp(lightness, 0.08f, 0.96f) });
-        return (byte)(palette.Count - 1);
+        var inUse = palette.Select(colour => colour.ToColor32()).ToList();
+        for (var step = 1; step <= ShadeSteps; step++)
+        {
+            foreach (var sign in (ReadOnlySpan<int>)[1, -1])
+            {
+                var candidate = source with { L = source.L + (sign * ShadeStep * step) };
+                if (candidate.L is > 0.08f and < 0.96f && inUse.All(colour => ColourDifference.Of(colour, candidate.ToColor32()) >= ShadeApart))
+                {
+                    palette.Add(candidate);
+                    return (byte)(palette.Count - 1);
+                }
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The lines between areas, and the picture's frame, so pixel (0, 0) is outline.</summary>
     private static bool[] Outline(byte[] labels)
     {
-        var outline = OutlineTracer.Trace(labels, Size, OutlineRadius);
+        var outline = OutlineTracer.Trace(labels, Size);
         for (var k = 0; k < Size; k++)
         {
             outline[k] = outline[((Size - 1) * Size) + k] = outline[k * Size] = outline[(k * Size) + Size - 1] = true;
@@ -145,27 +203,14 @@ public static class PictureConversion
         return outline;
     }
 
-    /// <summary>What the outline leaves of an area can be too small to tap; it becomes outline too.</summary>
-    private static void DropCrumbs(byte[] labels, bool[] outline)
+    private static ConvertedPicture Compose(Color32[] fitted, byte[] original, byte[] labels, RegionMap areas, Color32?[] areaColours, List<OklabColor> palette)
     {
-        var paintable = (byte[])labels.Clone();
-        for (var i = 0; i < paintable.Length; i++)
-        {
-            if (outline[i])
-            {
-                paintable[i] = Background;
-            }
-        }
-
-        RegionMap.Build(paintable, Size, Background).ForEachPixelOfSmallAreas(MinRegionPixels, i => outline[i] = true);
-    }
-
-    private static ConvertedPicture Compose(Color32[] fitted, byte[] labels, bool[] outline, Color32[] flat)
-    {
+        var dark = palette.Select(IsDark).ToArray();
         var coded = new Color32[fitted.Length];
         var skin = fitted;
         var lineArt = new Color32[fitted.Length];
         var outlineColour = CodedPicture.OutlineColor;
+        var flat = palette.Select(colour => colour.ToColor32()).ToArray();
         var ink = Ink;
         var paper = PhotoFit.Paper;
         Parallel.For(0, Size, y =>
@@ -173,16 +218,23 @@ public static class PictureConversion
             for (var x = 0; x < Size; x++)
             {
                 var i = (y * Size) + x;
-                var line = outline[i] && labels[i] != Background;
-                coded[i] = line || labels[i] == Background ? outlineColour : flat[labels[i]];
+                var area = areas.AreaOf[i];
+                var colour = areaColours[area];
+                var line = colour is null && labels[i] != Background;
+                coded[i] = colour ?? outlineColour;
                 lineArt[i] = line ? ink : paper;
                 if (line)
                 {
                     skin[i] = ink;
                 }
+                else if (colour is not null && original[i] != labels[i] && dark[original[i]] && !dark[labels[i]])
+                {
+                    // Under what was a drawing's stroke, the area's own colour, not a dark band along the new line.
+                    skin[i] = flat[labels[i]];
+                }
             }
         });
 
-        return new ConvertedPicture(new Texture2D(Size, Size, coded), new Texture2D(Size, Size, skin), new Texture2D(Size, Size, lineArt), []);
+        return new ConvertedPicture(new Texture2D(Size, Size, coded), new Texture2D(Size, Size, skin), new Texture2D(Size, Size, lineArt), [], []);
     }
 }

@@ -22,12 +22,13 @@ public static class PictureImporter
     private static readonly byte[] PngSignature = [137, 80, 78, 71, 13, 10, 26, 10];
     private static readonly byte[] JpegSignature = [0xFF, 0xD8, 0xFF];
 
-    /// <summary>The steps an import reports through its <c>stepDone</c>: reading the file, the conversion's, writing the files.</summary>
-    public const int StepCount = PictureConversion.StepCount + 2;
+    /// <summary>The steps an import reports through its <c>stepDone</c>: reading the file, the conversion's, measuring, writing the files.</summary>
+    public const int StepCount = PictureConversion.StepCount + 3;
 
     /// <summary>
     /// Throws <see cref="ImportRefusedException"/> for a file that cannot become a stage. <paramref name="stepDone"/>
-    /// is called (on the importing thread) after each of the <see cref="StepCount"/> steps.
+    /// is called (on the importing thread) after each of the <see cref="StepCount"/> steps. A picture mapped onto
+    /// named paints gets their names beside its pictures (<see cref="StagePaintNames"/>).
     /// </summary>
     public static ImportOutcome Import(ImportRequest request, string dataRoot, Action? stepDone = null)
     {
@@ -42,8 +43,13 @@ public static class PictureImporter
         var photo = Read(request.PicturePath);
         var read = clock.Elapsed;
         stepDone?.Invoke();
-        var picture = PictureConversion.Convert(photo, request.Colours, request.Detail, stepDone);
+        var picture = PictureConversion.Convert(photo, request.Colours, request.Detail, request.Paints, stepDone);
         photo.Destroy();
+
+        clock.Restart();
+        var quality = PictureQuality.Measure(picture.Coded, picture.Skin);
+        var measured = clock.Elapsed;
+        stepDone?.Invoke();
 
         clock.Restart();
         var folder = ImportedStageTable.FolderPath(dataRoot);
@@ -54,14 +60,19 @@ public static class PictureImporter
             AtomicFile.WriteAllBytes(files[0], ImageCodec.EncodePng(picture.Coded));
             AtomicFile.WriteAllBytes(files[1], ImageCodec.EncodeJpeg(picture.Skin, SkinQuality));
             AtomicFile.WriteAllBytes(files[2], ImageCodec.EncodePng(picture.LineArt));
+            if (request.Paints is not null)
+            {
+                StagePaintNames.Write(dataRoot, name, picture.Entries);
+                files = [.. files, Path.Combine(folder, StagePaintNames.FileName(name))];
+            }
         });
         picture.Coded.Destroy();
         picture.Skin.Destroy();
         picture.LineArt.Destroy();
 
-        List<(string, TimeSpan)> steps = [("read", read), .. picture.Steps, ("write", clock.Elapsed)];
+        List<(string, TimeSpan)> steps = [("read", read), .. picture.Steps, ("measure", measured), ("write", clock.Elapsed)];
         stepDone?.Invoke();
-        return new ImportOutcome(stage, [.. files, ImportedStageTable.FilePath(dataRoot)], steps);
+        return new ImportOutcome(stage, [.. files, ImportedStageTable.FilePath(dataRoot)], steps, quality);
     }
 
     /// <summary>Removes an imported stage's pictures, its paints' names and its line in the table (its paintings are the caller's to remove).</summary>
@@ -126,7 +137,7 @@ public static class PictureImporter
 
         try
         {
-            return ImageCodec.Decode(bytes);
+            return ImageCodec.Decode(bytes, upright: true);
         }
         catch (InvalidDataException error)
         {

@@ -6,17 +6,18 @@ namespace ColorFill.Game.Import;
 /// </summary>
 public static class SpeckleSmoother
 {
-    public static byte[] Smooth(byte[] labels, int size, int passes)
+    public static T[] Smooth<T>(T[] labels, int size, int passes)
+        where T : unmanaged, IEquatable<T>
     {
         var current = labels;
-        var next = new byte[labels.Length];
+        var next = new T[labels.Length];
         for (var pass = 0; pass < passes; pass++)
         {
             var source = current;
             var target = next;
             Parallel.For(0, size, y =>
             {
-                Span<byte> window = stackalloc byte[9];
+                Span<T> window = stackalloc T[9];
                 for (var x = 0; x < size; x++)
                 {
                     target[(y * size) + x] = MostCommon(source, size, x, y, window);
@@ -28,14 +29,15 @@ public static class SpeckleSmoother
         return current;
     }
 
-    private static byte MostCommon(byte[] labels, int size, int x, int y, Span<byte> window)
+    private static T MostCommon<T>(T[] labels, int size, int x, int y, Span<T> window)
+        where T : unmanaged, IEquatable<T>
     {
         var own = labels[(y * size) + x];
         var left = labels[(y * size) + Math.Max(x - 1, 0)];
         var right = labels[(y * size) + Math.Min(x + 1, size - 1)];
         var below = labels[(Math.Max(y - 1, 0) * size) + x];
         var above = labels[(Math.Min(y + 1, size - 1) * size) + x];
-        if (left == own && right == own && below == own && above == own)
+        if (left.Equals(own) && right.Equals(own) && below.Equals(own) && above.Equals(own))
         {
             return own;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using ColorFill.Engine.Application;
 using ColorFill.Engine.Hosting;
+using ColorFill.Engine.Imaging;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Frame;
 using ColorFill.Game.Import;
@@ -31,6 +32,19 @@ public sealed class DroppedPictureImportTests : IDisposable
 
     private string Notice => NGUI_IDManager.FindInID<UiLabel>(MessageTextId)!.Text;
 
+    /// <summary>The notice of an import, with the figures measured on the pictures it wrote.</summary>
+    public static string NoticeOf(ImportedStage stage, string dataRoot)
+    {
+        var folder = ImportedStageTable.FolderPath(dataRoot);
+        var quality = PictureQuality.Measure(
+            ImageCodec.Decode(File.ReadAllBytes(Path.Combine(folder, stage.FileNames[0]))),
+            ImageCodec.Decode(File.ReadAllBytes(Path.Combine(folder, stage.FileNames[1]))));
+        Assert.InRange(quality.Areas, 2, PictureConversion.MaxAreas);
+        return $"New picture imported: {stage.Name} ({quality.Areas} areas in {quality.Colours} colours, the smallest {quality.SmallestPixels} pixels)";
+    }
+
+    private string NoticeOf(ImportedStage stage) => NoticeOf(stage, game.DataRoot);
+
     [Fact]
     public void A_dropped_picture_shows_the_bar_then_joins_the_stage_list_with_a_notice()
     {
@@ -47,8 +61,8 @@ public sealed class DroppedPictureImportTests : IDisposable
         Assert.False(Importer.m_Panel.GameObject.ActiveSelf);
         Assert.Equal(1f, Importer.Progress);
         Assert.Equal(Importer.m_BarWidth, Importer.m_Bar!.Width);
-        Assert.Equal("New picture imported: my-shapes", Notice);
         var stage = Assert.Single(ImportedStageTable.Read(game.DataRoot));
+        Assert.Equal(NoticeOf(stage), Notice);
         Assert.Equal(new ImportedStage(ImportedStageTable.FirstIndex, "my-shapes"), stage);
         var slots = Main.m_StageListWindow.m_SlotList.Where(slot => slot.m_isUse).ToList();
         Assert.Equal(listed + 1, slots.Count);

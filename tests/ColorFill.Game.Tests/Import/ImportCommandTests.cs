@@ -51,7 +51,7 @@ public sealed class ImportCommandTests : IDisposable
         var analysis = PictureAnalysis.Run(coded);
         Assert.All(analysis.Cells, cell => Assert.True(cell.m_CellList.Count >= CodedPicture.MinPalettePixels, $"a region of {cell.m_CellList.Count} pixels would be warned about"));
         Assert.InRange(analysis.Packs.Count, PictureConversion.MinColours, colours);
-        Assert.All(AreaSizes(coded), size => Assert.True(size >= PictureConversion.MinRegionPixels, $"an area of {size} pixels is too small to tap"));
+        Assert.All(ImportFixtures.AreaSizes(coded), size => Assert.True(size >= PictureConversion.MinRegionPixels, $"an area of {size} pixels is too small to tap"));
     }
 
     [Fact]
@@ -154,44 +154,5 @@ public sealed class ImportCommandTests : IDisposable
         }
 
         return path;
-    }
-
-    /// <summary>The sizes of the coded picture's connected areas of one colour (4-neighbour), outline left out, counted by a plain flood fill.</summary>
-    private static List<int> AreaSizes(Texture2D coded)
-    {
-        var pixels = coded.Pixels.ToArray();
-        var size = coded.Width;
-        var seen = new bool[pixels.Length];
-        var sizes = new List<int>();
-        var pending = new Stack<int>();
-        for (var start = 0; start < pixels.Length; start++)
-        {
-            if (seen[start] || pixels[start] == CodedPicture.OutlineColor)
-            {
-                continue;
-            }
-
-            var count = 0;
-            seen[start] = true;
-            pending.Push(start);
-            while (pending.TryPop(out var i))
-            {
-                count++;
-                var (x, y) = (i % size, i / size);
-                foreach (var (nx, ny) in (ReadOnlySpan<(int, int)>)[(x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1)])
-                {
-                    var n = (ny * size) + nx;
-                    if (nx >= 0 && ny >= 0 && nx < size && ny < size && !seen[n] && pixels[n] == pixels[i])
-                    {
-                        seen[n] = true;
-                        pending.Push(n);
-                    }
-                }
-            }
-
-            sizes.Add(count);
-        }
-
-        return sizes;
     }
 }

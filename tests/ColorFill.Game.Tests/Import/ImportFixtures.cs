@@ -1,5 +1,6 @@
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Imaging;
+using ColorFill.Game.Paint;
 
 namespace ColorFill.Game.Tests.Import;
 
@@ -14,7 +15,34 @@ public static class ImportFixtures
         ["thick-line drawing"] = Drawing,
         ["256 square"] = () => Shapes(256, 256, 12),
         ["4000 x 3000 photo"] = () => Photo(4000, 3000),
+        ["shapes with black strokes"] = StrokedShapes,
+        ["red shape on green"] = RedOnGreen,
+        ["sliver"] = Sliver,
+        ["garden photo"] = Garden,
     };
+
+    /// <summary>The colour the red shape on green is painted in.</summary>
+    public static Color32 Red => new(205, 35, 40);
+
+    /// <summary>A JPEG of <paramref name="picture"/> stored turned a quarter clockwise, with the EXIF orientation (6) that tells a viewer to turn it back.</summary>
+    public static byte[] SidewaysJpeg(Texture2D picture)
+    {
+        // Stored as a phone held upright stores it: the upright picture turned a quarter anticlockwise, so the
+        // upright pixel (x, y), rows from the bottom, is stored at column h - 1 - y of row x.
+        var (w, h) = (picture.Width, picture.Height);
+        var stored = new Color32[w * h];
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                stored[(x * h) + (h - 1 - y)] = picture.GetPixel32(x, y);
+            }
+        }
+
+        var jpeg = ImageCodec.EncodeJpeg(new Texture2D(h, w, stored), 92);
+        byte[] exif = [0xFF, 0xE1, 0x00, 0x22, (byte)'E', (byte)'x', (byte)'i', (byte)'f', 0, 0, (byte)'M', (byte)'M', 0, 42, 0, 0, 0, 8, 0, 1, 0x01, 0x12, 0, 3, 0, 0, 0, 1, 0, 6, 0, 0, 0, 0, 0, 0];
+        return [.. jpeg[..2], .. exif, .. jpeg[2..]];
+    }
 
     public static string Write(Texture2D picture, string path)
     {
@@ -94,6 +122,111 @@ public static class ImportFixtures
         return new Texture2D(size, size, pixels);
     }
 
+    /// <summary>The flat shapes outlined in black strokes 6 pixels wide, as a coloured-in cartoon.</summary>
+    private static Texture2D StrokedShapes()
+    {
+        var shapes = FlatShapes();
+        var (width, height) = (shapes.Width, shapes.Height);
+        var pixels = shapes.Pixels.ToArray();
+        var stroked = (Color32[])pixels.Clone();
+        Color32 At(int x, int y) => pixels[(Math.Clamp(y, 0, height - 1) * width) + Math.Clamp(x, 0, width - 1)];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                // Within 3 pixels across or down of another colour: on the stroke along that border.
+                if (Enumerable.Range(-3, 7).Any(d => At(x + d, y) != At(x, y) || At(x, y + d) != At(x, y)))
+                {
+                    stroked[(y * width) + x] = new Color32(20, 20, 24);
+                }
+            }
+        }
+
+        return new Texture2D(width, height, stroked);
+    }
+
+    /// <summary>A ladybird: a small red oval (under 3 % of the picture) on grainy leaves of many greens.</summary>
+    private static Texture2D RedOnGreen()
+    {
+        const int width = 900, height = 700;
+        var pixels = new Color32[width * height];
+        var grain = new Random(3);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var leaf = (int)(40 * Math.Sin(x / 70.0) * Math.Cos(y / 55.0));
+                var n = grain.Next(-6, 7);
+                var (dx, dy) = ((x - 600) / 70.0, (y - 300) / 50.0);
+                pixels[(y * width) + x] = (dx * dx) + (dy * dy) < 1
+                    ? new Color32((byte)(Red.R + n), (byte)(Red.G + n), (byte)(Red.B + n))
+                    : new Color32((byte)(60 + (leaf / 2) + n), (byte)(140 + leaf + n), (byte)(50 + (x * 40 / width) + n));
+            }
+        }
+
+        return new Texture2D(width, height, pixels);
+    }
+
+    /// <summary>A plain field crossed by a blue strip 1 pixel tall and 687 long and a red one 4 pixels wide.</summary>
+    private static Texture2D Sliver()
+    {
+        const int width = 800, height = 600;
+        var pixels = new Color32[width * height];
+        Array.Fill(pixels, new Color32(240, 230, 200));
+        for (var x = 50; x < 737; x++)
+        {
+            pixels[(200 * width) + x] = new Color32(30, 60, 200);
+        }
+
+        for (var y = 100; y < 500; y++)
+        {
+            for (var x = 400; x < 404; x++)
+            {
+                pixels[(y * width) + x] = new Color32(220, 40, 40);
+            }
+        }
+
+        return new Texture2D(width, height, pixels);
+    }
+
+    /// <summary>
+    /// A garden as a camera takes it: a sky gradient, a lawn, a path and many flowers and bushes in lit and shaded
+    /// colours, with grain, saved as a JPEG of middling quality and read back, so its blocks are in the pixels.
+    /// </summary>
+    private static Texture2D Garden()
+    {
+        const int width = 1600, height = 1200;
+        var random = new Random(21);
+        var blooms = Enumerable.Range(0, 320).Select(_ => (X: random.Next(width), Y: random.Next(height / 2), R: random.Next(14, 60), Hue: random.Next(4))).ToArray();
+        Color32[] petals = [new(220, 50, 70), new(245, 200, 60), new(150, 90, 200), new(250, 250, 245)];
+        var pixels = new Color32[width * height];
+        Parallel.For(0, height, y =>
+        {
+            var grain = new Random(y + 100);
+            for (var x = 0; x < width; x++)
+            {
+                var v = (double)y / height;
+                (double R, double G, double B) c = v > 0.62 ? (110 + (60 * v), 160 + (50 * v), 230)
+                    : Math.Abs(x - (width / 2) - (200 * Math.Sin(v * 5))) < 60 + (100 * (0.62 - v)) ? (180, 160, 130)
+                    : (70 + (30 * Math.Sin(x / 90.0)), 130 + (40 * Math.Sin((x + y) / 120.0)), 60);
+                foreach (var (bx, by, r, hue) in blooms)
+                {
+                    var d = ((x - bx) * (x - bx)) + ((y - by) * (y - by));
+                    if (d < r * r)
+                    {
+                        var shade = 1 - (0.35 * (y - by + r) / (2.0 * r));
+                        var petal = petals[hue];
+                        c = (petal.R * shade, petal.G * shade, petal.B * shade);
+                    }
+                }
+
+                var n = grain.Next(-8, 9);
+                pixels[(y * width) + x] = new Color32((byte)Math.Clamp(c.R + n, 0, 255), (byte)Math.Clamp(c.G + n, 0, 255), (byte)Math.Clamp(c.B + n, 0, 255));
+            }
+        });
+        return ImageCodec.Decode(ImageCodec.EncodeJpeg(new Texture2D(width, height, pixels), 70));
+    }
+
     /// <summary>A sky gradient over hills and a sun, with fine grain, at camera size.</summary>
     private static Texture2D Photo(int width, int height)
     {
@@ -111,5 +244,44 @@ public static class ImportFixtures
             }
         });
         return new Texture2D(width, height, pixels);
+    }
+
+    /// <summary>The sizes of the coded picture's connected areas of one colour (4-neighbour), outline left out, counted by a plain flood fill.</summary>
+    public static List<int> AreaSizes(Texture2D coded)
+    {
+        var pixels = coded.Pixels.ToArray();
+        var size = coded.Width;
+        var seen = new bool[pixels.Length];
+        var sizes = new List<int>();
+        var pending = new Stack<int>();
+        for (var start = 0; start < pixels.Length; start++)
+        {
+            if (seen[start] || pixels[start] == CodedPicture.OutlineColor)
+            {
+                continue;
+            }
+
+            var count = 0;
+            seen[start] = true;
+            pending.Push(start);
+            while (pending.TryPop(out var i))
+            {
+                count++;
+                var (x, y) = (i % size, i / size);
+                foreach (var (nx, ny) in (ReadOnlySpan<(int, int)>)[(x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1)])
+                {
+                    var n = (ny * size) + nx;
+                    if (nx >= 0 && ny >= 0 && nx < size && ny < size && !seen[n] && pixels[n] == pixels[i])
+                    {
+                        seen[n] = true;
+                        pending.Push(n);
+                    }
+                }
+            }
+
+            sizes.Add(count);
+        }
+
+        return sizes;
     }
 }

@@ -97,9 +97,9 @@ public sealed class ImportedStagePlayTests : IDisposable
         var picture = ImportFixtures.Write(ImportFixtures.Pictures["flat shapes"](), Path.Combine(game.DataRoot, "shapes.png"));
         Play("+0.2 tap " + At(NGUI_IDManager.FindInID<UiButton>(StartButtonId)!.GameObject), "+1.5 drop " + picture);
         game.StepSeconds(0.5f);
-        Assert.Equal("New picture imported: shapes", NGUI_IDManager.FindInID<UiLabel>(MessageTextId)!.Text);
-        Play("+0 tap " + At(NGUI_IDManager.FindInID<UiButton>(OkButtonId)!.GameObject));
         var stage = Assert.Single(ImportedStageTable.Read(game.DataRoot));
+        Assert.Equal(DroppedPictureImportTests.NoticeOf(stage, game.DataRoot), NGUI_IDManager.FindInID<UiLabel>(MessageTextId)!.Text);
+        Play("+0 tap " + At(NGUI_IDManager.FindInID<UiButton>(OkButtonId)!.GameObject));
 
         OpenFromTheList(stage.Index);
         var surface = Main.m_StageWindow.m_ClickImage;

@@ -1,0 +1,140 @@
+namespace ColorFill.Game.Import;
+
+/// <summary>
+/// Shapes the areas of a label picture so that each can be painted, measuring them by width, not by pixel
+/// count: an area's width is the largest circle that fits inside it. Pixels an area gives up are dissolved
+/// one by one into the nearest area that keeps them (never into outline), so neighbours of one colour that
+/// come to touch become one area. The <c>background</c> label (the letter-box) is never changed.
+/// </summary>
+public static class AreaShaping
+{
+    /// <summary>
+    /// Removes from every area what no circle of its label's radius inside it reaches (a morphological opening):
+    /// slivers and strips narrower than twice the radius go, tendrils are cut off and corners rounded. Each pixel
+    /// removed goes to the nearest pixel that a circle does reach. A circle of radius r around a pixel r or more
+    /// from its area's edge lies inside that area, so the nearest such pixel within r is always of the pixel's own area.
+    /// </summary>
+    public static void Open(byte[] labels, int size, byte background, Func<byte, int> radiusOf)
+    {
+        var (edgeDistance, _) = DistanceField.Compute(Edges(labels, size), size);
+        var radii = new int[256];
+        for (var label = 0; label < radii.Length; label++)
+        {
+            radii[label] = label == background ? int.MaxValue : radiusOf((byte)label) * radiusOf((byte)label);
+        }
+
+        var core = new bool[labels.Length];
+        Parallel.For(0, size, y =>
+        {
+            for (var i = y * size; i < (y + 1) * size; i++)
+            {
+                core[i] = labels[i] != background && edgeDistance[i] >= radii[labels[i]];
+            }
+        });
+
+        Dissolve(labels, size, background, core);
+    }
+
+    /// <summary>
+    /// Dissolves the narrowest areas until at most <paramref name="maxAreas"/> are left, at most
+    /// <paramref name="narrowShare"/> of them are narrower than a circle of <paramref name="fingertipRadius"/>,
+    /// and no label has more than <paramref name="maxPerLabel"/> areas (the widest are kept). Repeats, since
+    /// neighbours of one colour that come to touch join and leave fewer areas.
+    /// </summary>
+    public static void MergeNarrow(byte[] labels, int size, byte background, int maxAreas, int fingertipRadius, double narrowShare, int maxPerLabel)
+    {
+        for (var round = 0; round < 5; round++)
+        {
+            var map = RegionMap.Build(labels, size);
+            var widths = InscribedRadii(labels, size, map);
+            var areas = Enumerable.Range(0, map.AreaCount).Where(area => map.LabelOf(area) != background).ToArray();
+            var removed = new bool[map.AreaCount];
+            var perLabel = new int[256];
+            foreach (var area in areas.OrderByDescending(area => widths[area]).ThenByDescending(area => map.Pixels[area]).ThenBy(area => area))
+            {
+                removed[area] = ++perLabel[map.LabelOf(area)] > maxPerLabel;
+            }
+
+            // Too many areas: the narrowest go, down to the count. Then, once the survivors have grown by taking in
+            // the others, the narrowest of those too narrow for a fingertip, down to their share; one area always stays.
+            var left = areas.Count(area => !removed[area]);
+            var narrow = areas.Count(area => !removed[area] && widths[area] < fingertipRadius * fingertipRadius);
+            var tooMany = left > maxAreas;
+            foreach (var area in areas.Where(area => !removed[area]).OrderBy(area => widths[area]).ThenBy(area => map.Pixels[area]).ThenBy(area => area))
+            {
+                if (tooMany ? left <= maxAreas : narrow <= narrowShare * left || left <= 1)
+                {
+                    break;
+                }
+
+                removed[area] = true;
+                left--;
+                narrow -= widths[area] < fingertipRadius * fingertipRadius ? 1 : 0;
+            }
+
+            if (!removed.Contains(true))
+            {
+                return;
+            }
+
+            var kept = new bool[labels.Length];
+            Parallel.For(0, size, y =>
+            {
+                for (var i = y * size; i < (y + 1) * size; i++)
+                {
+                    kept[i] = labels[i] != background && !removed[map.AreaOf[i]];
+                }
+            });
+
+            Dissolve(labels, size, background, kept);
+        }
+    }
+
+    /// <summary>Each area's width: the squared distance from its innermost pixel to its edge.</summary>
+    public static int[] InscribedRadii(byte[] labels, int size, RegionMap map)
+    {
+        var (edgeDistance, _) = DistanceField.Compute(Edges(labels, size), size);
+        var widths = new int[map.AreaCount];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            ref var width = ref widths[map.AreaOf[i]];
+            width = Math.Max(width, edgeDistance[i]);
+        }
+
+        return widths;
+    }
+
+    /// <summary>Pixels with a neighbour of another label, and the picture's border.</summary>
+    private static bool[] Edges(byte[] labels, int size)
+    {
+        var edges = new bool[labels.Length];
+        Parallel.For(0, size, y =>
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var i = (y * size) + x;
+                var own = labels[i];
+                edges[i] = x == 0 || y == 0 || x == size - 1 || y == size - 1
+                    || labels[i - 1] != own || labels[i + 1] != own || labels[i - size] != own || labels[i + size] != own;
+            }
+        });
+        return edges;
+    }
+
+    /// <summary>Every pixel outside <paramref name="kept"/> (the background's aside) takes the label of the nearest kept pixel.</summary>
+    private static void Dissolve(byte[] labels, int size, byte background, bool[] kept)
+    {
+        var (_, nearest) = DistanceField.Compute(kept, size);
+        var source = (byte[])labels.Clone();
+        Parallel.For(0, size, y =>
+        {
+            for (var i = y * size; i < (y + 1) * size; i++)
+            {
+                if (source[i] != background && !kept[i] && nearest[i] >= 0)
+                {
+                    labels[i] = source[nearest[i]];
+                }
+            }
+        });
+    }
+}
