@@ -17,7 +17,8 @@ namespace ColorFill;
 /// "export STAGE [--out FILE] [--data-dir DIR] [--assets DIR]": writes the saved painting of a stage as the
 /// player sees it, as the game's "Export picture" does, into the pictures folder or FILE (never over an
 /// existing file), and prints the path. Exit code 2, with one line, for a stage that does not exist or has
-/// no painting yet.
+/// no painting yet, or an --out that names a folder, an existing file or a missing folder; 1 when the picture
+/// cannot be written (a full disk, a folder that cannot be written), with nothing left behind.
 /// </summary>
 internal static class ExportCommand
 {
@@ -70,21 +71,36 @@ internal static class ExportCommand
             return GameLauncher.StartFailed;
         }
 
+        if (outputPath is not null && Path.GetDirectoryName(outputPath) is { } outFolder && !Directory.Exists(outFolder))
+        {
+            error.WriteLine($"export: there is no folder {outFolder} to write {Path.GetFileName(outputPath)} into");
+            return GameLauncher.BadUsage;
+        }
+
         var fullSize = CodedPicture.IsHalfSize(coded) ? TextureScaling.Nearest(coded, CodedPicture.Size, CodedPicture.Size) : coded;
         var picture = PaintingExport.Compose(painting, fullSize, skin);
         string path;
-        if (outputPath is null)
+        var target = outputPath ?? Path.Combine(PicturesFolder.Find(), PaintingExport.FolderName);
+        try
         {
-            path = PaintingExport.WriteNew(picture, Path.Combine(PicturesFolder.Find(), PaintingExport.FolderName), PaintingExport.StageName(row.m_OriImageFileName), DateTime.Now);
+            if (outputPath is null)
+            {
+                path = PaintingExport.WriteNew(picture, target, PaintingExport.StageName(row.m_OriImageFileName), DateTime.Now);
+            }
+            else if (PaintingExport.WriteIfAbsent(outputPath, ImageCodec.EncodePng(picture)))
+            {
+                path = outputPath;
+            }
+            else
+            {
+                error.WriteLine(Directory.Exists(outputPath) ? $"export: {outputPath} is a folder; name the file to write" : $"export: {outputPath} exists; it is not overwritten");
+                return GameLauncher.BadUsage;
+            }
         }
-        else if (PaintingExport.WriteIfAbsent(outputPath, ImageCodec.EncodePng(picture)))
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            path = outputPath;
-        }
-        else
-        {
-            error.WriteLine($"export: {outputPath} exists; it is not overwritten");
-            return GameLauncher.BadUsage;
+            error.WriteLine($"export: cannot write the picture into {target}: {failure.Message}");
+            return GameLauncher.StartFailed;
         }
 
         Log.Info($"exported the painting of stage {index} to {path}");

@@ -49,25 +49,32 @@ public static class PaintingExport
         }
     }
 
-    /// <summary>Writes the file only when no file has its name; false when one has. A half-written file never keeps the name.</summary>
+    /// <summary>
+    /// Writes the file only when nothing has its name; false when something has. A half-written file never keeps
+    /// the name, and a write that fails (a full disk, a folder that cannot be written) leaves nothing behind and
+    /// throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>.
+    /// </summary>
     public static bool WriteIfAbsent(string path, byte[] bytes)
     {
-        if (File.Exists(path))
+        if (Path.Exists(path))
         {
             return false;
         }
 
         var temporary = path + $".{Environment.ProcessId}.tmp";
-        File.WriteAllBytes(temporary, bytes);
         try
         {
+            File.WriteAllBytes(temporary, bytes);
             File.Move(temporary, path, overwrite: false);
             return true;
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException) when (Path.Exists(path))
+        {
+            return false;
+        }
+        finally
         {
             File.Delete(temporary);
-            return false;
         }
     }
 

@@ -80,6 +80,43 @@ public sealed class ExportTests : IDisposable
         Assert.False(Directory.Exists(Exported));
     }
 
+    // A place the picture cannot go: one line that says why and the exit code, no stack trace, and no
+    // temporary file left beside the target.
+    [SkippableTheory]
+    [InlineData("--out names a folder", 2, "is a folder; name the file to write")]
+    [InlineData("--out in a missing folder", 2, "export: there is no folder ")]
+    [InlineData("the pictures folder is a file", 1, "export: cannot write the picture into ")]
+    [InlineData("the pictures folder is on a full disk", 1, "export: cannot write the picture into ")]
+    public void An_export_that_cannot_be_written_says_why_in_one_line_and_leaves_nothing_behind(string fault, int exitCode, string told)
+    {
+        var dataRoot = Path.Combine(folder, "data");
+        SavePainting(dataRoot, stage: 0);
+        string[] arguments = ["export", "0", "--data-dir", dataRoot];
+        using var disk = fault.EndsWith("full disk", StringComparison.Ordinal) ? BadInput.SmallDisk.Mount(Pictures, 256) : null;
+        switch (fault)
+        {
+            case "--out names a folder":
+                arguments = [.. arguments, "--out", Directory.CreateDirectory(Path.Combine(folder, "a folder")).FullName];
+                break;
+            case "--out in a missing folder":
+                arguments = [.. arguments, "--out", Path.Combine(folder, "missing", "picture.png")];
+                break;
+            case "the pictures folder is a file":
+                File.WriteAllText(Pictures, "a file where the folder should be");
+                break;
+            default:
+                disk!.Fill();
+                break;
+        }
+
+        var (code, output, error) = ProgramRunner.Run(arguments);
+
+        BadInput.RefusedRun.AssertNoCrash(error);
+        Assert.True(code == exitCode && output.Length == 0, $"exit code {code}\n{error}");
+        Assert.Contains(told, Assert.Single(BadInput.RefusedRun.Lines(error)), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp", SearchOption.AllDirectories));
+    }
+
     [Theory]
     [InlineData("XDG_PICTURES_DIR=\"$HOME/Bilder\"", "~/Bilder")]
     [InlineData("XDG_PICTURES_DIR=\"/srv/photos\"", "/srv/photos")]
