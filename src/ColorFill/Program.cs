@@ -13,8 +13,7 @@ internal static class Program
         if (parsed.Errors.Count > 0)
         {
             // One line: the first problem is the one to fix, and later ones often follow from it.
-            var message = string.Join(' ', parsed.Errors[0].Message.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
-            return GameLauncher.Fail($"{message} (see colorfill --help)", GameLauncher.BadUsage);
+            return GameLauncher.Fail($"{OptionMessages.Describe(parsed.Errors[0])} (see colorfill --help)", GameLauncher.BadUsage);
         }
 
         return parsed.Invoke();

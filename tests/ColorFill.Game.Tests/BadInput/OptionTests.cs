@@ -29,6 +29,24 @@ public sealed class OptionTests : IDisposable
         Assert.EndsWith("(see colorfill --help)", line);
     }
 
+    // A value of the wrong kind is named by what the option takes, never by the .NET type it is read as.
+    [Theory]
+    [InlineData("export|abc", "STAGE takes a whole number, not \"abc\"")]
+    [InlineData("import|x.png|--colors|many", "--colors takes a whole number, not \"many\"")]
+    [InlineData("import|x.png|--detail|extreme", "--detail takes one of low, medium, high, not \"extreme\"")]
+    [InlineData("--redraw|sometimes", "--redraw takes one of auto, copy, whole, not \"sometimes\"")]
+    [InlineData("--data-dir|", "--data-dir takes the path of a folder, not \"\"")]
+    [InlineData("--script|", "--script takes the path of a file, not \"\"")]
+    public void A_value_of_the_wrong_kind_is_named_in_the_players_words(string arguments, string expected)
+    {
+        var (code, output, errors) = run.RunCommand(arguments.Split('|'));
+
+        var line = Assert.Single(RefusedRun.Lines(errors));
+        Assert.True(code == 2 && output.Length == 0, $"exit code {code}\n{errors}");
+        Assert.Equal($"colorfill: {expected} (see colorfill --help)", line);
+        Assert.DoesNotContain("System.", line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_smallest_frame_step_is_accepted()
     {
