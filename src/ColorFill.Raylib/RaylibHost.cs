@@ -77,6 +77,7 @@ public sealed class RaylibHost : IDisposable
         Runtime.Clock.FixedStep = fixedDeltaTime is not null;
         Runtime.App.FullScreenToggler = () => RaylibWindow.SetFullScreen(!RaylibWindow.IsFullScreen);
         Runtime.App.WindowRaiser = RaylibWindow.Raise;
+        X11Connection.Watch(Runtime);
     }
 
     public EngineRuntime Runtime { get; }
@@ -193,6 +194,8 @@ public sealed class RaylibHost : IDisposable
         {
             throw new DisplayUnavailableException("there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set)");
         }
+
+        X11Connection.ThrowIfUnreachable();
     }
 
     private readonly record struct WindowState(bool Focused, bool Minimized, bool Hidden)

@@ -128,6 +128,19 @@ internal static class GameProcess
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int SendSignal(int processId, int signal);
 
+    /// <summary>Starts the script file in a window on the X display <paramref name="display"/> (":N"), as <see cref="PlayScript"/> plays it, and returns at once.</summary>
+    public static Process StartInWindow(string display, string scriptFile, string dataRoot, string workingDirectory)
+    {
+        var start = StartInfo([DotnetHost, ProgramPath(), .. ScriptOptions(scriptFile, dataRoot)], workingDirectory);
+        start.Environment["DISPLAY"] = display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        var process = Process.Start(start)!;
+        process.StandardInput.Close();
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        return process;
+    }
+
     private static Process StartHeadless(string scriptFile, string dataRoot, string workingDirectory)
     {
         var process = Process.Start(StartInfo([DotnetHost, ProgramPath(), .. ScriptOptions(scriptFile, dataRoot), "--headless"], workingDirectory))!;
