@@ -139,7 +139,8 @@ public sealed record PictureQuality(
 
     /// <summary>
     /// Each area's width: the diameter of the largest circle inside it, from the distance of its innermost pixel
-    /// to the nearest pixel of no area (or, where two areas touch, of the other).
+    /// to the nearest pixel of no area (or, where two areas touch, of the other); exact for an odd width, a pixel
+    /// short for an even one, never more than the area is wide.
     /// </summary>
     private static int[] Across(bool[] paintable, int[] areaOf, int count, int size)
     {

@@ -4,6 +4,7 @@ using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Frame;
+using ColorFill.Game.Import;
 using ColorFill.Game.Numbers;
 using ColorFill.Game.Paint;
 
@@ -11,8 +12,8 @@ namespace ColorFill.Game.Screens;
 
 /// <summary>
 /// One palette entry in the play screen's colour list: a swatch in the entry's colour with the entry's number
-/// on it, the number of its regions still to paint, and a clear mark when none is left. Slots are pooled by
-/// the play screen.
+/// on it, the paint's name when the stage has names for its paints, the number of its regions still to paint,
+/// and a clear mark when none is left. Slots are pooled by the play screen.
 /// </summary>
 public sealed class ColorListSlot : Component
 {
@@ -23,12 +24,16 @@ public sealed class ColorListSlot : Component
     /// <summary>How far a finished colour's swatch fades towards white, so what is left to paint stands out.</summary>
     public const float FinishedSwatchFade = 0.65f;
 
+    /// <summary>The most characters of a paint's name the slot shows.</summary>
+    public const int MaxNameLength = 12;
+
     public bool m_isUse;
     public UiToggle? m_Toggle;
     public UiSprite? m_EmptySprite;
     public GameObject? m_ClearMarkObj;
     public UiLabel? m_LeftCntLabel;
     public UiLabel? m_NumberLabel;
+    public UiLabel? m_NameLabel;
     public SameColorPack? m_SameColorPack;
     public bool m_isClear;
     public float m_fPlayTime;
@@ -39,6 +44,13 @@ public sealed class ColorListSlot : Component
         if (m_NumberLabel is not null)
         {
             m_NumberLabel.Text = PaletteNumbers.Of(Main.m_StageWindow.m_ClickImage.m_SameColorPack, _SameColorPack).ToString(CultureInfo.InvariantCulture);
+        }
+
+        // The paint's name, for a stage imported onto the player's own paints.
+        if (m_NameLabel is not null)
+        {
+            var names = Main.m_Stage.m_CurSST is { } stage ? StagePaintNames.Read(stage) : null;
+            m_NameLabel.Text = Shortened(names?.GetValueOrDefault((Color32)_SameColorPack.m_MainColor) ?? "");
         }
 
         ShowNumber();
@@ -94,6 +106,9 @@ public sealed class ColorListSlot : Component
         static float Fade(float channel) => channel + ((1f - channel) * FinishedSwatchFade);
         return new Color(Fade(color.R), Fade(color.G), Fade(color.B), color.A);
     }
+
+    /// <summary>A name as long as a slot is wide fits; a longer one is cut short with an ellipsis.</summary>
+    public static string Shortened(string name) => name.Length <= MaxNameLength ? name : name[..(MaxNameLength - 1)].TrimEnd() + "…";
 
     private static void SetMaskOrder(int order)
     {

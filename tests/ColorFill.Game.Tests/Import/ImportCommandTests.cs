@@ -54,6 +54,80 @@ public sealed class ImportCommandTests : IDisposable
         Assert.All(ImportFixtures.AreaSizes(coded), size => Assert.True(size >= PictureConversion.MinRegionPixels, $"an area of {size} pixels is too small to tap"));
     }
 
+    public static TheoryData<string, int> QualityInputs => new()
+    {
+        { "shapes with black strokes", 24 },
+        { "red shape on green", 8 },
+        { "garden photo", 24 },
+    };
+
+    [Theory]
+    [MemberData(nameof(QualityInputs))]
+    public void The_built_program_reports_a_stage_whose_every_area_is_its_own_region_none_too_thin_with_thin_ink_and_distinct_colours(string kind, int colours)
+    {
+        var picture = ImportFixtures.Write(ImportFixtures.Pictures[kind](), Path.Combine(folder, "picture.jpg"));
+        var dataRoot = Path.Combine(folder, "data");
+
+        var (exitCode, output, error) = ProgramRunner.Run("import", picture, "--colors", $"{colours}", "--data-dir", dataRoot, "--json");
+
+        Assert.Equal((0, ""), (exitCode, error));
+        var report = JsonDocument.Parse(output).RootElement;
+        var analyzed = JsonDocument.Parse(ProgramRunner.Run("analyze", Path.Combine(dataRoot, "Imported", "picture.png"), "--json").Output).RootElement;
+        var areas = report.GetProperty("areas").GetInt32();
+        Assert.Equal((areas, areas), (report.GetProperty("regions").GetInt32(), analyzed.GetProperty("regions").GetArrayLength()));
+        Assert.Equal(analyzed.GetProperty("palette").GetArrayLength(), report.GetProperty("colours").GetInt32());
+        Assert.InRange(areas, 2, PictureConversion.MaxAreas);
+        Assert.Equal(0, report.GetProperty("slivers").GetInt32());
+        Assert.InRange(report.GetProperty("narrowestAreaAcross").GetInt32(), PictureQuality.SliverAcross, int.MaxValue);
+        Assert.InRange(report.GetProperty("narrowShare").GetDouble(), 0, 0.15);
+        Assert.InRange(report.GetProperty("inkShare").GetDouble(), 0, 0.10);
+        Assert.InRange(report.GetProperty("closestColourPair").GetDouble(), 3, double.MaxValue);
+        Assert.InRange(report.GetProperty("meanColourError").GetDouble(), 0, 5);
+    }
+
+    [Fact]
+    public void A_picture_imported_onto_named_paints_keeps_their_names_by_the_colours_the_colour_list_shows()
+    {
+        var picture = ImportFixtures.Write(ImportFixtures.Pictures["flat shapes"](), Path.Combine(folder, "shapes.png"));
+        var palette = Path.Combine(folder, "paints.txt");
+        File.WriteAllText(palette, "# my pencils\n\nPoppy red #E63C32\r\n  #2878DC Sea  \nSun #FAD23C\nLeaf #3CAA5A\nPlum #9650AA\nLinen #F5F0E6\nNight #101018\n");
+        var dataRoot = Path.Combine(folder, "data");
+
+        var (exitCode, output, error) = ProgramRunner.Run("import", picture, "--palette", palette, "--data-dir", dataRoot);
+
+        Assert.Equal((0, ""), (exitCode, error));
+        var names = Path.Combine(dataRoot, "Imported", "shapes_paints.txt");
+        Assert.Contains(names, output, StringComparison.Ordinal);
+        var lines = File.ReadAllLines(names);
+        var analyzed = JsonDocument.Parse(ProgramRunner.Run("analyze", Path.Combine(dataRoot, "Imported", "shapes.png"), "--json").Output).RootElement;
+        var mains = analyzed.GetProperty("palette").EnumerateArray()
+            .Select(entry => entry.GetProperty("main").EnumerateArray().Select(channel => channel.GetInt32()).ToArray())
+            .Select(rgb => $"#{rgb[0]:X2}{rgb[1]:X2}{rgb[2]:X2}")
+            .ToList();
+        Assert.Equal(mains.Order(StringComparer.Ordinal), lines.Select(line => line[..7]).Order(StringComparer.Ordinal));
+        Assert.Equal(["Leaf", "Linen", "Plum", "Poppy red", "Sea", "Sun"], lines.Select(line => line[8..]).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Poppy #E63C32\nSea\n", "line 2: \"Sea\" is not a name and a colour")]
+    [InlineData("Poppy #E63C32\n#2878DC\n", "line 2: \"#2878DC\" is not a name and a colour")]
+    [InlineData("Poppy #E63C32\nSea #2878DG\n", "line 2: \"Sea #2878DG\" is not a name and a colour")]
+    [InlineData("Poppy #E63C32\n# a comment\nRed again #e63c32\n", "line 3: \"Red again\" has the colour of \"Poppy\"")]
+    [InlineData("# only a comment\nPoppy #E63C32\n", "lists 1 paints; a picture needs 2 to 200")]
+    public void A_list_of_paints_that_cannot_be_read_is_refused_with_its_line_and_nothing_written(string text, string reason)
+    {
+        var picture = ImportFixtures.Write(ImportFixtures.Pictures["256 square"](), Path.Combine(folder, "picture.png"));
+        var palette = Path.Combine(folder, "paints.txt");
+        File.WriteAllText(palette, text);
+        var dataRoot = Path.Combine(folder, "data");
+
+        var (exitCode, output, error) = ProgramRunner.Run("import", picture, "--palette", palette, "--data-dir", dataRoot);
+
+        Assert.Equal((2, ""), (exitCode, output));
+        Assert.Equal($"import: {palette} {reason}", error.TrimEnd('\n')[..$"import: {palette} {reason}".Length]);
+        Assert.False(Directory.Exists(dataRoot));
+    }
+
     [Fact]
     public void Importing_the_same_file_twice_writes_the_same_bytes_under_a_new_index_and_name()
     {

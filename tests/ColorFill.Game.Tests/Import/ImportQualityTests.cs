@@ -14,38 +14,43 @@ namespace ColorFill.Game.Tests.Import;
 [RunsLong]
 public sealed class ImportQualityTests
 {
-    public static TheoryData<string, int> Inputs => new()
+    /// <summary>The table of inputs, a class of its own so it runs beside the checks below.</summary>
+    [RunsLong]
+    public sealed class Table
     {
-        { "shapes with black strokes", 24 },
-        { "thick-line drawing", 24 },
-        { "gradient", 24 },
-        { "red shape on green", 8 },
-        { "noise", 40 },
-        { "sliver", 24 },
-        { "garden photo", 24 },
-    };
+        public static TheoryData<string, int> Inputs => new()
+        {
+            { "shapes with black strokes", 24 },
+            { "thick-line drawing", 24 },
+            { "gradient", 24 },
+            { "red shape on green", 8 },
+            { "noise", 40 },
+            { "sliver", 24 },
+            { "garden photo", 24 },
+        };
 
-    [Theory]
-    [MemberData(nameof(Inputs))]
-    public void Every_area_is_a_region_of_its_own_wide_enough_to_paint_with_thin_ink_and_distinct_true_colours(string kind, int colours)
-    {
-        var (coded, skin) = Convert(kind, colours, ImportDetail.Medium);
-        var quality = PictureQuality.Measure(coded, skin);
-        var analysis = PictureAnalysis.Run(coded);
+        [Theory]
+        [MemberData(nameof(Inputs))]
+        public void Every_area_is_a_region_of_its_own_wide_enough_to_paint_with_thin_ink_and_distinct_true_colours(string kind, int colours)
+        {
+            var (coded, skin) = Convert(kind, colours, ImportDetail.Medium);
+            var quality = PictureQuality.Measure(coded, skin);
+            var analysis = PictureAnalysis.Run(coded);
 
-        // Counted twice: by the game's own analysis (regions of one exact colour) and by a plain flood fill.
-        Assert.Equal(ImportFixtures.AreaSizes(coded).Count, analysis.Cells.Count);
-        Assert.Equal((quality.Areas, quality.Areas), (quality.Regions, analysis.Cells.Count));
-        Assert.All(analysis.Cells, cell => Assert.True(cell.m_CellList.Count >= PictureConversion.MinRegionPixels, $"a region of {cell.m_CellList.Count} pixels"));
-        Assert.InRange(quality.Areas, 1, PictureConversion.MaxAreas);
-        Assert.Equal(0, quality.Slivers);
-        Assert.InRange(quality.NarrowestAcross, PictureQuality.SliverAcross, int.MaxValue);
-        Assert.InRange(quality.NarrowShare, 0, 0.15);
-        Assert.InRange(quality.InkShare, 0, 0.10);
-        Assert.InRange(quality.ClosestPair, 3, double.PositiveInfinity);
-        // Noise has no colour of its own to be true to.
-        Assert.InRange(quality.ColourError, 0, kind == "noise" ? double.PositiveInfinity : 5);
-        Assert.InRange(analysis.Packs.Count, 1, Math.Max(colours, PictureConversion.MinColours));
+            // Counted twice: by the game's own analysis (regions of one exact colour) and by a plain flood fill.
+            Assert.Equal(ImportFixtures.AreaSizes(coded).Count, analysis.Cells.Count);
+            Assert.Equal((quality.Areas, quality.Areas), (quality.Regions, analysis.Cells.Count));
+            Assert.All(analysis.Cells, cell => Assert.True(cell.m_CellList.Count >= PictureConversion.MinRegionPixels, $"a region of {cell.m_CellList.Count} pixels"));
+            Assert.InRange(quality.Areas, 1, PictureConversion.MaxAreas);
+            Assert.Equal(0, quality.Slivers);
+            Assert.InRange(quality.NarrowestAcross, PictureQuality.SliverAcross, int.MaxValue);
+            Assert.InRange(quality.NarrowShare, 0, 0.15);
+            Assert.InRange(quality.InkShare, 0, 0.10);
+            Assert.InRange(quality.ClosestPair, 3, double.PositiveInfinity);
+            // Noise has no colour of its own to be true to.
+            Assert.InRange(quality.ColourError, 0, kind == "noise" ? double.PositiveInfinity : 5);
+            Assert.InRange(analysis.Packs.Count, 1, Math.Max(colours, PictureConversion.MinColours));
+        }
     }
 
     [Theory]

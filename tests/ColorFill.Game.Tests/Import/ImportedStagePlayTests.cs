@@ -1,6 +1,7 @@
 using System.Globalization;
 using ColorFill.Engine.Ads;
 using ColorFill.Engine.Application;
+using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Hosting;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
@@ -8,6 +9,7 @@ using ColorFill.Game.Frame;
 using ColorFill.Game.Import;
 using ColorFill.Game.Paint;
 using ColorFill.Game.Replay;
+using ColorFill.Game.Screens;
 using ColorFill.Game.StageList;
 using ColorFill.Game.Tests.EndToEnd;
 using ColorFill.Game.Tests.Screens;
@@ -88,6 +90,34 @@ public sealed class ImportedStagePlayTests : IDisposable
         Assert.False(File.Exists(progress) || File.Exists(thumbnail) || File.Exists(fills));
         Assert.DoesNotContain(Main.m_StageListWindow.m_SlotList, candidate => candidate.m_isUse && candidate.m_pSST!.m_iIndex == stage.Index);
         Assert.True(File.Exists(picture), "the player's own picture file must stay");
+    }
+
+    [Fact]
+    public void A_stage_imported_onto_named_paints_shows_their_names_in_the_colour_list_and_a_built_in_stage_none()
+    {
+        var picture = ImportFixtures.Write(ImportFixtures.Pictures["flat shapes"](), Path.Combine(game.DataRoot, "shapes.png"));
+        var paints = PaintList.Parse("Poppy #E63C32\nSea #2878DC\n#FAD23C Sunflower yellow\nLeaf #3CAA5A\nPlum #9650AA\nLinen #F5F0E6\n", "paints");
+        var stage = PictureImporter.Import(new ImportRequest(picture, Paints: paints), game.DataRoot).Stage;
+        game.StepSeconds(0.2f);
+        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(StartButtonId)!.GameObject));
+        game.StepSeconds(1.2f);
+
+        Main.m_StageListWindow.m_SlotList.Last(slot => slot.m_isUse).ClickBtn();
+        game.StepSeconds(1.5f);
+        Assert.Equal(stage.Index, Main.m_Stage.m_CurSST!.m_iIndex);
+        // Each swatch named after the paint it shows (the coded colour can sit a step of green or blue away).
+        var slots = Main.m_StageWindow.m_ColorSlotList.Where(slot => slot.m_isUse).ToList();
+        Assert.All(slots, slot => Assert.Equal(
+            ColorListSlot.Shortened(paints.MinBy(paint => ColourDifference.Of(paint.Colour, (Color32)slot.m_SameColorPack!.m_MainColor))!.Name),
+            slot.m_NameLabel!.Text));
+        Assert.Equal(["Leaf", "Linen", "Plum", "Poppy", "Sea", "Sunflower y…"], slots.Select(slot => slot.m_NameLabel!.Text).Order(StringComparer.Ordinal));
+
+        game.Tap(UiScreenPoint.Of(Main.m_StageWindow.m_MainPanel!.GameObject.FindInSubtree("BackButton")!));
+        game.StepSeconds(2.5f);
+        Main.m_StageListWindow.m_SlotList.First(slot => slot.m_isUse).ClickBtn();
+        game.StepSeconds(1.5f);
+        Assert.Equal(0, Main.m_Stage.m_CurSST!.m_iIndex);
+        Assert.All(Main.m_StageWindow.m_ColorSlotList.Where(slot => slot.m_isUse), slot => Assert.Equal("", slot.m_NameLabel!.Text));
     }
 
     /// <summary>The same road as an input script plays it: the picture dropped onto the window, then taps and drags only.</summary>
