@@ -111,7 +111,7 @@ internal static class GameCommand
     {
         "ko" => SystemLanguage.Korean,
         "en" => SystemLanguage.English,
-        _ => AppServices.LanguageOf(CultureInfo.CurrentUICulture),
+        _ => UserLanguage.FromSystem(),
     };
 
     private static WindowSize? ParseWindow(ArgumentResult result)

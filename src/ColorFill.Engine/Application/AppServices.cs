@@ -1,4 +1,3 @@
-using System.Globalization;
 using ColorFill.Engine.Frames;
 
 namespace ColorFill.Engine.Application;
@@ -17,7 +16,7 @@ public sealed class AppServices
         PersistentDataPath = DataRoot;
         DataPath = applicationDataPath;
         Platform = platform;
-        SystemLanguage = language ?? LanguageOf(CultureInfo.CurrentUICulture);
+        SystemLanguage = language ?? UserLanguage.FromSystem();
         Settings = SettingsFile.Load(DataRoot);
     }
 
@@ -91,16 +90,6 @@ public sealed class AppServices
         FullScreenToggles++;
         FullScreenToggler?.Invoke();
     }
-
-    /// <summary>The language that a culture such as ko-KR or en-US stands for.</summary>
-    public static SystemLanguage LanguageOf(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
-    {
-        "ko" => SystemLanguage.Korean,
-        "en" => SystemLanguage.English,
-        "ja" => SystemLanguage.Japanese,
-        "zh" => SystemLanguage.Chinese,
-        _ => SystemLanguage.Other,
-    };
 
     /// <summary>
     /// The default data root: $XDG_DATA_HOME/colorfill, else ~/.local/share/colorfill (the platform's per-user data

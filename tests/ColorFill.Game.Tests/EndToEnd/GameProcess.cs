@@ -255,7 +255,7 @@ internal static class GameProcess
         return start;
     }
 
-    private static string ProgramPath()
+    public static string ProgramPath()
     {
         var configuration = typeof(GameProcess).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
         var path = Path.Combine(TestPaths.RepositoryRoot, "src", "ColorFill", "bin", configuration, "net10.0", "colorfill.dll");
