@@ -5,7 +5,8 @@ namespace ColorFill.Game.Export;
 
 /// <summary>
 /// The user's pictures folder as the desktop names it: XDG_PICTURES_DIR from "user-dirs.dirs" in
-/// $XDG_CONFIG_HOME (else ~/.config), where "$HOME" may start the value; else ~/Pictures.
+/// $XDG_CONFIG_HOME (else ~/.config), where "$HOME" may start the value; else ~/Pictures. On Windows, the
+/// user's Pictures folder.
 /// </summary>
 public static class PicturesFolder
 {
@@ -16,6 +17,11 @@ public static class PicturesFolder
 
     public static string Find()
     {
+        if (OperatingSystem.IsWindows())
+        {
+            return Environment.GetFolderPath(Environment.SpecialFolder.MyPictures, Environment.SpecialFolderOption.DoNotVerify);
+        }
+
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var configHome = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         var config = Path.Combine(string.IsNullOrEmpty(configHome) || !Path.IsPathRooted(configHome) ? Path.Combine(home, ".config") : configHome, "user-dirs.dirs");
