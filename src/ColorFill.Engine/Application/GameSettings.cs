@@ -22,6 +22,15 @@ public sealed class GameSettings
     /// <summary>The hint button on the play screen (and its key).</summary>
     public bool ShowHint { get; set; } = true;
 
+    /// <summary>
+    /// The game's guidance in fixed-colour mode: the first unfinished colour is chosen when a stage opens and
+    /// the next one when a colour is finished, and a tap on an area of another colour outlines it for a moment.
+    /// </summary>
+    public bool GuideColours { get; set; } = true;
+
+    /// <summary>The share painted on the play screen, and on every card of the stage list with a mark on finished pictures.</summary>
+    public bool ShowProgress { get; set; } = true;
+
     /// <summary>At the finish, the glide out to the whole picture and its shine before the result card.</summary>
     public bool ShowFinishReveal { get; set; } = true;
 }

@@ -132,49 +132,20 @@ public sealed class DesktopControls : Component
 
     private static void ColourKeys()
     {
-        var slots = Main.m_StageWindow.m_ColorSlotList.Where(slot => slot.m_isUse).ToList();
+        var window = Main.m_StageWindow;
+        var slots = window.SlotsInUse();
         for (var i = 0; i < DigitKeys.Length; i++)
         {
             if (Pointer.KeyPressed(DigitKeys[i]) && i < slots.Count)
             {
-                Choose(slots, i);
+                window.ChooseSlot(slots[i]);
             }
         }
 
         var step = (Pointer.KeyPressed(Key.RightBracket) ? 1 : 0) - (Pointer.KeyPressed(Key.LeftBracket) ? 1 : 0);
-        if (step != 0 && NextUnfinished(slots, step) is { } next)
+        if (step != 0 && window.NextUnfinished(window.m_ClickImage.m_CurColorListSlot, step) is { } next)
         {
-            Choose(slots, next);
-        }
-    }
-
-    /// <summary>The next slot after the chosen one (before it, for −1) that is not finished, going round the list.</summary>
-    private static int? NextUnfinished(List<ColorListSlot> slots, int step)
-    {
-        var current = slots.IndexOf(Main.m_StageWindow.m_ClickImage.m_CurColorListSlot!);
-        var start = current < 0 ? (step > 0 ? -1 : 0) : current;
-        for (var offset = 1; offset <= slots.Count; offset++)
-        {
-            var index = (((start + (step * offset)) % slots.Count) + slots.Count) % slots.Count;
-            if (!slots[index].m_isClear)
-            {
-                return index;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Chooses the slot as a press on it would, and scrolls the list so that it shows.</summary>
-    private static void Choose(List<ColorListSlot> slots, int index)
-    {
-        var slot = slots[index];
-        slot.m_Toggle?.OnClick();
-        slot.ClickBtn();
-        if (Main.m_StageWindow.m_UIScrollView is { HorizontalScrollBar: { } bar } list && slots.Count > 1)
-        {
-            bar.Value = (float)index / (slots.Count - 1);
-            list.UpdatePosition();
+            window.ChooseSlot(next);
         }
     }
 }

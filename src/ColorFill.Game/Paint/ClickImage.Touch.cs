@@ -67,10 +67,37 @@ public sealed partial class ClickImage
         if (!filled)
         {
             iPianoCnt = 0;
+            SignOtherColour();
         }
 
         result?.Apply();
         Main.m_Stage.m_isClear = window.isAllClear();
+        if (filled && m_CurColorListSlot is { } slot)
+        {
+            window.FollowFinishedColour(slot);
+        }
+    }
+
+    /// <summary>The outline of a region flashed for a moment on a tap that filled nothing because it is of another colour.</summary>
+    public static readonly Color OtherColourSign = Color.FromBytes(120, 110, 140);
+
+    public const float OtherColourSignSeconds = 0.6f;
+
+    /// <summary>
+    /// While the game guides, a tap that filled nothing in fixed-colour mode on an area of another colour than
+    /// the chosen one (or with none chosen) outlines that area for a moment, so the tap is not met with silence.
+    /// </summary>
+    private void SignOtherColour()
+    {
+        var window = Main.m_StageWindow;
+        if (!window.Guiding() || window.m_SpoidMode || m_Outlines is null
+            || !GetSpritePixelColorUnderMousePointer(m_OriSpriteRenderer, out var color, out _, Vector2.Zero)
+            || FindCell(color) is not { } cell || cell.m_CellList.Count < CodedPicture.MinPalettePixels || HighlightedPack?.Contains(cell) == true)
+        {
+            return;
+        }
+
+        m_Outlines.Show([cell], OtherColourSign, OtherColourSignSeconds);
     }
 
     /// <summary>

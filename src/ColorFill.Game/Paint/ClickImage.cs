@@ -29,6 +29,9 @@ public sealed partial class ClickImage : Component
     public SpriteRenderer? m_MaskSpriteRenderer;
     public SpriteRenderer? m_ResultSpriteRenderer;
     public FillRipple? m_FillRipple;
+
+    /// <summary>Where the sign of a tap on another colour is drawn.</summary>
+    public RegionOutlines? m_Outlines;
     public List<SameColorCell> m_SameColorCell = [];
     public List<SameColorPack> m_SameColorPack = [];
     private SameColorPack? m_LastSelectSameColorPack;

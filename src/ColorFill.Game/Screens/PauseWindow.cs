@@ -33,6 +33,13 @@ public sealed class PauseWindow : Component
 
     public UiToggle? m_HintToggle;
 
+    /// <summary>The guidance, finish reveal and progress switches, also kept in the game's settings file.</summary>
+    public UiToggle? m_GuideToggle;
+
+    public UiToggle? m_RevealToggle;
+
+    public UiToggle? m_ProgressToggle;
+
     public void InitGUI()
     {
         if (m_InitGUI)
@@ -86,6 +93,9 @@ public sealed class PauseWindow : Component
         SetToggle(m_BGMToggle, m_OptionState[(int)OptionTypeIndex.BGM] == 1);
         SetToggle(m_NumbersToggle, App.Settings.ShowNumbers);
         SetToggle(m_HintToggle, App.Settings.ShowHint);
+        SetToggle(m_GuideToggle, App.Settings.GuideColours);
+        SetToggle(m_RevealToggle, App.Settings.ShowFinishReveal);
+        SetToggle(m_ProgressToggle, App.Settings.ShowProgress);
         m_isVisible = true;
     }
 
@@ -120,6 +130,15 @@ public sealed class PauseWindow : Component
 
     /// <summary>The hint button on or off, remembered in the settings file at once.</summary>
     public void ClickHint() => SwitchSetting(m_HintToggle, on => App.Settings.ShowHint = on);
+
+    /// <summary>The colour chosen for the player, and the sign of a tap on another colour, on or off.</summary>
+    public void ClickGuide() => SwitchSetting(m_GuideToggle, on => App.Settings.GuideColours = on);
+
+    /// <summary>The glide out and shine at the finish on or off.</summary>
+    public void ClickReveal() => SwitchSetting(m_RevealToggle, on => App.Settings.ShowFinishReveal = on);
+
+    /// <summary>The shares painted on the play screen and the list on or off.</summary>
+    public void ClickProgress() => SwitchSetting(m_ProgressToggle, on => App.Settings.ShowProgress = on);
 
     private static void SwitchSetting(UiToggle? toggle, Action<bool> set)
     {

@@ -1,3 +1,4 @@
+using ColorFill.Engine.Application;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Resources;
 using ColorFill.Engine.Scenes;
@@ -92,6 +93,8 @@ public sealed class StageWindow : Component
             }
         }
 
+        ChooseFirstColour();
+
         // After the grid has had its frame to settle, the list is laid out again and scrolled to its start.
         Invoke(updatescrollbar, ScrollResetDelay);
     }
@@ -154,6 +157,7 @@ public sealed class StageWindow : Component
         return created;
     }
 
+    /// <summary>Lays the list out again and scrolls it to its start, or, while the game guides, to the chosen colour.</summary>
     public void updatescrollbar()
     {
         m_Grid?.Reposition();
@@ -162,6 +166,72 @@ public sealed class StageWindow : Component
         {
             bar.Value = 0f;
             bar.ForceUpdate();
+        }
+
+        if (Guiding() && m_ClickImage.m_CurColorListSlot is { m_isUse: true } chosen && m_ClickImage.HighlightedPack == chosen.m_SameColorPack)
+        {
+            ScrollTo(chosen);
+        }
+    }
+
+    /// <summary>The slots showing the current picture's palette entries, in list order.</summary>
+    public List<ColorListSlot> SlotsInUse() => m_ColorSlotList.Where(slot => slot.m_isUse).ToList();
+
+    /// <summary>Chooses the slot as a press on it would, and scrolls the list so that it shows.</summary>
+    public void ChooseSlot(ColorListSlot slot)
+    {
+        slot.m_Toggle?.OnClick();
+        slot.ClickBtn();
+        ScrollTo(slot);
+    }
+
+    /// <summary>The next slot after this one (before it, for −1; from the start when none) that is not finished, going round the list.</summary>
+    public ColorListSlot? NextUnfinished(ColorListSlot? from, int step)
+    {
+        var slots = SlotsInUse();
+        var current = from is null ? -1 : slots.IndexOf(from);
+        var start = current < 0 ? (step > 0 ? -1 : 0) : current;
+        for (var offset = 1; offset <= slots.Count; offset++)
+        {
+            var index = (((start + (step * offset)) % slots.Count) + slots.Count) % slots.Count;
+            if (!slots[index].m_isClear)
+            {
+                return slots[index];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Guidance: a stage opens with its first unfinished colour chosen (fixed-colour mode, when switched on).</summary>
+    public void ChooseFirstColour()
+    {
+        if (Guiding() && NextUnfinished(null, 1) is { } first)
+        {
+            ChooseSlot(first);
+        }
+    }
+
+    /// <summary>Guidance: once the chosen colour is finished, the next unfinished one is chosen (unless the picture is done).</summary>
+    public void FollowFinishedColour(ColorListSlot slot)
+    {
+        if (Guiding() && slot.m_isClear && slot == m_ClickImage.m_CurColorListSlot && !isAllClear() && NextUnfinished(slot, 1) is { } next)
+        {
+            ChooseSlot(next);
+        }
+    }
+
+    /// <summary>Whether the game guides the player now: switched on, in fixed-colour mode.</summary>
+    public bool Guiding() => App.Settings.GuideColours && m_PickMode == 0;
+
+    private void ScrollTo(ColorListSlot slot)
+    {
+        var slots = SlotsInUse();
+        var index = slots.IndexOf(slot);
+        if (index >= 0 && m_UIScrollView is { HorizontalScrollBar: { } bar } list && slots.Count > 1)
+        {
+            bar.Value = (float)index / (slots.Count - 1);
+            list.UpdatePosition();
         }
     }
 

@@ -20,6 +20,9 @@ public abstract class DesktopControlsTests : IDisposable
 
     protected DesktopControlsTests()
     {
+        // The keys alone choose colours here: the game's own choice on opening is switched off.
+        game.Runtime.App.Settings.GuideColours = false;
+
         // The title's start button, then stage 0 in the list (points of the 720 × 1280 screen).
         Play("0.6 tap 360 810", "1.95 tap 195 299");
         game.StepSeconds(1.5f);

@@ -232,7 +232,27 @@ internal static class GameProcess
     // The test runner names the dotnet that runs it; the game runs on the same one.
     private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
-    private static string[] ScriptOptions(string scriptFile, string dataRoot) =>
+    /// <summary>
+    /// The settings the scripts of tests/e2e were made with, written into a fresh data root before a replay:
+    /// the scripts choose every colour themselves, so the game's own choice of colours is switched off.
+    /// </summary>
+    public static void UseScriptSettings(string dataRoot)
+    {
+        var path = Path.Combine(dataRoot, "settings.json");
+        if (!File.Exists(path))
+        {
+            Directory.CreateDirectory(dataRoot);
+            File.WriteAllText(path, "{ \"guideColours\": false }");
+        }
+    }
+
+    private static string[] ScriptOptions(string scriptFile, string dataRoot)
+    {
+        UseScriptSettings(dataRoot);
+        return ScriptArguments(scriptFile, dataRoot);
+    }
+
+    private static string[] ScriptArguments(string scriptFile, string dataRoot) =>
     [
         "--script", scriptFile, "--data-dir", dataRoot, "--fixed-dt", FixedFrameTime, "--lang", "en",
         "--window", $"{WindowWidth}x{WindowHeight}", "--quit-after", StageZeroScripts.QuitAfter.ToString(CultureInfo.InvariantCulture),

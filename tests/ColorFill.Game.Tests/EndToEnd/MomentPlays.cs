@@ -35,6 +35,7 @@ public sealed class MomentPlays : IDisposable
         Directory.CreateDirectory(workingDirectory);
         var path = Path.Combine(workingDirectory, script.File);
         File.WriteAllText(path, script.Text());
+        GameProcess.UseScriptSettings(Path.Combine(workingDirectory, "data"));
         string[] options =
         [
             "--script", path, "--data-dir", Path.Combine(workingDirectory, "data"), "--fixed-dt", GameProcess.FixedFrameTime,

@@ -52,6 +52,7 @@ public sealed class PartialRedrawTests : IDisposable
     {
         var workingDirectory = Path.Combine(folder, way);
         Directory.CreateDirectory(Path.Combine(workingDirectory, "shots"));
+        GameProcess.UseScriptSettings(Path.Combine(workingDirectory, "data"));
         string[] options =
         [
             "--script", StageZeroScripts.PathOf(Script), "--data-dir", Path.Combine(workingDirectory, "data"), "--fixed-dt", GameProcess.FixedFrameTime,

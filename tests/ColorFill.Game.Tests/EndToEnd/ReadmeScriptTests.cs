@@ -77,10 +77,11 @@ public sealed class ReadmeScriptTests
     {
         ["press Start on the title: the stage list opens"] = (before, after, _, _) =>
             Assert.True(!before.ListShown && after.ListShown, $"{before} -> {after}"),
+        // The game chooses the first unfinished colour as the stage opens; the tap on it keeps it chosen.
         ["open the first stage of the list"] = (_, after, _, _) =>
-            Assert.Equal((GAMEROOMSTATE.PLAYING, (int?)0), (after.Room, after.Stage)),
-        ["choose the first colour of the list"] = (before, after, _, _) =>
-            Assert.Equal(((int?)null, (int?)0), (before.ChosenSlot, after.ChosenSlot)),
+            Assert.Equal((GAMEROOMSTATE.PLAYING, (int?)0, (int?)0), (after.Room, after.Stage, after.ChosenSlot)),
+        ["choose the first colour of the list"] = (_, after, _, _) =>
+            Assert.Equal((int?)0, after.ChosenSlot),
         ["fill an area of that colour"] = (before, after, _, _) =>
             Assert.Equal((0, 1, (int?)0), (before.Fills, after.Fills, after.ChosenSlot)),
         ["zoom in, over the middle of the picture"] = (before, after, _, _) =>

@@ -141,7 +141,13 @@ internal static class StageZeroScripts
         }
     }
 
-    private static GameHarness NewGame() => new(language: SystemLanguage.English);
+    // The scripts choose every colour themselves: the game's own choice on opening is switched off, as in their replays.
+    private static GameHarness NewGame()
+    {
+        var game = new GameHarness(language: SystemLanguage.English);
+        game.Runtime.App.Settings.GuideColours = false;
+        return game;
+    }
 
     private static StageZeroPlayer Begin(GameHarness game, string purpose)
     {

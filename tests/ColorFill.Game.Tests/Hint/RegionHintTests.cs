@@ -33,12 +33,7 @@ public sealed class RegionHintTests : IDisposable
         hint.m_ClickImage = paint.Surface;
         hint.m_Camera = paint.Camera;
         hint.m_HintButton = new GameObject("Hint Button", paint.Game.Runtime.Scene).AddComponent<UiButton>();
-        var layer = new GameObject("Outline Layer", paint.Game.Runtime.Scene).AddComponent<SpriteRenderer>();
-        layer.Transform.Position = paint.Result.Transform.Position;
-        outlines = layer.GameObject.AddComponent<RegionOutlines>();
-        outlines.m_Layer = layer;
-        outlines.m_Picture = paint.Result;
-        outlines.m_Camera = paint.Camera;
+        outlines = paint.AddOutlines();
         hint.m_Outlines = outlines;
     }
 

@@ -64,6 +64,9 @@ internal sealed class PaintScene : IDisposable
         Main.m_SFXManager = Sounds;
         Main.m_GameTableManager = new GameTableManager();
         Main.m_PauseWindow = new PauseWindow { m_OptionState = [1, 1, 1] };
+
+        // The surface's own rules: no colour is chosen for the player unless a test switches the guidance on.
+        Game.Runtime.App.Settings.GuideColours = false;
         Game.Step();
     }
 
@@ -150,6 +153,18 @@ internal sealed class PaintScene : IDisposable
     public ColorListSlot SlotOf(SameColorPack pack) => Window.m_ColorSlotList.First(slot => slot.m_isUse && slot.m_SameColorPack == pack);
 
     public void Choose(SameColorPack pack) => Window.ClickColorList(SlotOf(pack));
+
+    /// <summary>Gives the surface its layer of region outlines, over the painting.</summary>
+    public RegionOutlines AddOutlines()
+    {
+        var layer = Layer("Outlines", 4);
+        var outlines = layer.GameObject.AddComponent<RegionOutlines>();
+        outlines.m_Layer = layer;
+        outlines.m_Picture = Result;
+        outlines.m_Camera = Camera;
+        Surface.m_Outlines = outlines;
+        return outlines;
+    }
 
     public void Dispose()
     {

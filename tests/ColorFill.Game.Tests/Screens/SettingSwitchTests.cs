@@ -6,7 +6,7 @@ using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.Screens;
 
-/// <summary>The "Numbers" and "Hint" switches beside the other options on the title screen of the real scene.</summary>
+/// <summary>The switches kept in the settings file ("Numbers", "Hint", "Guide me", "Finish show", "Progress") beside the other options on the title screen of the real scene.</summary>
 public sealed class SettingSwitchTests : IDisposable
 {
     private readonly GameHarness game = new(language: SystemLanguage.English);
@@ -17,23 +17,43 @@ public sealed class SettingSwitchTests : IDisposable
 
     private UiToggle Switch(string name) => game.Find(name).GetComponent<UiToggle>()!;
 
-    private static bool Setting(GameSettings settings, string name) => name == "NumbersSwitch" ? settings.ShowNumbers : settings.ShowHint;
+    private static bool Setting(GameSettings settings, string name) => name switch
+    {
+        "NumbersSwitch" => settings.ShowNumbers,
+        "HintSwitch" => settings.ShowHint,
+        "GuideSwitch" => settings.GuideColours,
+        "RevealSwitch" => settings.ShowFinishReveal,
+        _ => settings.ShowProgress,
+    };
 
     private static void SetSetting(GameSettings settings, string name, bool on)
     {
-        if (name == "NumbersSwitch")
+        switch (name)
         {
-            settings.ShowNumbers = on;
-        }
-        else
-        {
-            settings.ShowHint = on;
+            case "NumbersSwitch":
+                settings.ShowNumbers = on;
+                break;
+            case "HintSwitch":
+                settings.ShowHint = on;
+                break;
+            case "GuideSwitch":
+                settings.GuideColours = on;
+                break;
+            case "RevealSwitch":
+                settings.ShowFinishReveal = on;
+                break;
+            default:
+                settings.ShowProgress = on;
+                break;
         }
     }
 
     [Theory]
     [InlineData("NumbersSwitch")]
     [InlineData("HintSwitch")]
+    [InlineData("GuideSwitch")]
+    [InlineData("RevealSwitch")]
+    [InlineData("ProgressSwitch")]
     public void The_switch_starts_on_turns_its_setting_off_and_is_kept_in_the_settings_file_not_in_OptionState(string name)
     {
         Assert.True(Switch(name).Value);
@@ -55,6 +75,9 @@ public sealed class SettingSwitchTests : IDisposable
     [Theory]
     [InlineData("NumbersSwitch")]
     [InlineData("HintSwitch")]
+    [InlineData("GuideSwitch")]
+    [InlineData("RevealSwitch")]
+    [InlineData("ProgressSwitch")]
     public void Opening_the_window_shows_the_remembered_state(string name)
     {
         SetSetting(game.Runtime.App.Settings, name, false);
