@@ -25,6 +25,7 @@ public sealed class RaylibHost : IDisposable
     private readonly float? fixedDeltaTime;
     private readonly RaylibWindow gameWindow;
     private readonly RaylibCursor cursor = new();
+    private readonly RaylibInput input = new();
 
     /// <summary>
     /// Opens the window, at the given size or else as the player left it; throws
@@ -97,7 +98,7 @@ public sealed class RaylibHost : IDisposable
         var still = 0;
         while (true)
         {
-            var live = RaylibInput.Read();
+            var live = input.Read();
             gameWindow.Track();
             if (live.CloseRequested)
             {
@@ -133,6 +134,8 @@ public sealed class RaylibHost : IDisposable
                 render.PrepareKeptFrame();
             }
 
+            input.Gather();
+
             frameLog?.Write(Runtime.Clock.Time, pacer.SinceFrameStart, Runtime.Frames.LastFrameDrawn);
 
             if (!goOn)
@@ -141,7 +144,7 @@ public sealed class RaylibHost : IDisposable
             }
 
             still = Runtime.Frames.LastFrameDrawn ? 0 : still + 1;
-            var rested = fixedDeltaTime is null && still >= StillFramesBeforeRest && Rest(pacer, runner, live, window);
+            var rested = fixedDeltaTime is null && still >= StillFramesBeforeRest && !input.FrameOwed && Rest(pacer, runner, live, window);
             real = pacer.NextFrame(paced: fixedDeltaTime is null && !rested);
         }
     }
@@ -165,7 +168,7 @@ public sealed class RaylibHost : IDisposable
             Runtime.Audio.Tick();
             if (Runtime.Clock.Time + pacer.SinceFrameStart >= until
                 || runner.QuietUntil() is null
-                || Stirred(RaylibInput.Read(), last)
+                || input.Stirred(last)
                 || WindowState.Read() != window
                 || Rl.IsWindowResized())
             {
@@ -174,15 +177,10 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    // A held button is a gesture under way: it gets every frame.
-    private static bool Stirred(InputFrame now, InputFrame last) =>
-        now.PointerPosition != last.PointerPosition || now.PointerHeld || now.PointerPressed || now.PointerReleased
-        || now.PanButtonHeld || now.ControlHeld != last.ControlHeld || now.Wheel != 0 || now.KeysPressed.Count > 0
-        || now.Touches.Count > 0 || now.CloseRequested;
-
     public void Dispose()
     {
         gameWindow.Remember();
+        input.Dispose();
         Runtime.Dispose();
         audio.Dispose();
         Rl.CloseWindow();

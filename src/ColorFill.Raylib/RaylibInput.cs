@@ -7,8 +7,13 @@ using RlMouse = Raylib_cs.MouseButton;
 
 namespace ColorFill.Engine.Hosting.Raylib;
 
-/// <summary>Reads the window's mouse, keys and touches into an <see cref="InputFrame"/> (origin lower-left, y up).</summary>
-internal static class RaylibInput
+/// <summary>
+/// Reads the window's mouse, keys and touches into an <see cref="InputFrame"/> (origin lower-left, y up). What
+/// raylib shows only for one poll is gathered after every poll until the next frame takes it: the keys pressed
+/// (from raylib's queue, which also holds a key pressed and let go within one poll), and the left button's
+/// presses and releases counted by the X server, so that a click that came whole still counts once.
+/// </summary>
+internal sealed class RaylibInput : IDisposable
 {
     // "=" is where "+" is on most keyboards, unshifted.
     private static readonly (RlKey Raylib, Key Key)[] Keys =
@@ -21,27 +26,84 @@ internal static class RaylibInput
         (RlKey.Five, Key.Digit5), (RlKey.Six, Key.Digit6), (RlKey.Seven, Key.Digit7), (RlKey.Eight, Key.Digit8), (RlKey.Nine, Key.Digit9),
     ];
 
-    public static InputFrame Read()
+    private readonly X11RawButtons? rawButtons = X11RawButtons.Open();
+    private readonly ButtonEdges edges = new();
+    private readonly HashSet<Key> keysPressed = [];
+    private bool pressed;
+    private bool released;
+    private bool controlPressed;
+    private int presses;
+    private int releases;
+
+    /// <summary>A click that came whole owes its release to the next frame.</summary>
+    public bool FrameOwed => edges.ReleaseOwed;
+
+    /// <summary>Takes what the last poll showed only for that poll; to be called after every poll of the devices.</summary>
+    public void Gather()
     {
-        var height = Rl.GetScreenHeight();
-        var frame = new InputFrame
-        {
-            PointerPosition = Flip(Rl.GetMousePosition(), height),
-            PointerPressed = Rl.IsMouseButtonPressed(RlMouse.Left),
-            PointerHeld = Rl.IsMouseButtonDown(RlMouse.Left),
-            PointerReleased = Rl.IsMouseButtonReleased(RlMouse.Left),
-            Wheel = Rl.GetMouseWheelMove(),
-            ControlHeld = Rl.IsKeyDown(RlKey.LeftControl) || Rl.IsKeyDown(RlKey.RightControl),
-            PanButtonHeld = Rl.IsMouseButtonDown(RlMouse.Right) || Rl.IsMouseButtonDown(RlMouse.Middle),
-            CloseRequested = Rl.WindowShouldClose(),
-        };
+        pressed |= Rl.IsMouseButtonPressed(RlMouse.Left);
+        released |= Rl.IsMouseButtonReleased(RlMouse.Left);
         foreach (var (raylib, key) in Keys)
         {
             if (Rl.IsKeyPressed(raylib))
             {
-                frame.KeysPressed.Add(key);
+                keysPressed.Add(key);
             }
         }
+
+        for (var code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
+        {
+            // A chord sent whole (Ctrl+Z) has let go of Control by the frame: Control counts as held for it.
+            controlPressed |= code is (int)RlKey.LeftControl or (int)RlKey.RightControl;
+            foreach (var (raylib, key) in Keys)
+            {
+                if ((int)raylib == code)
+                {
+                    keysPressed.Add(key);
+                }
+            }
+        }
+
+        // Raw events come wherever the pointer is; only those over the window are the game's.
+        if (rawButtons?.Drain() is var (down, up) && Rl.IsCursorOnScreen())
+        {
+            presses += down;
+            releases += up;
+        }
+    }
+
+    /// <summary>Whether the devices stirred since the last frame, without taking anything.</summary>
+    public bool Stirred(InputFrame last)
+    {
+        Gather();
+        return pressed || released || keysPressed.Count > 0 || controlPressed || (presses > 0 && releases > 0) || FrameOwed
+            || Flip(Rl.GetMousePosition(), Rl.GetScreenHeight()) != last.PointerPosition || Rl.IsMouseButtonDown(RlMouse.Left)
+            || Rl.IsMouseButtonDown(RlMouse.Right) || Rl.IsMouseButtonDown(RlMouse.Middle)
+            || (Rl.IsKeyDown(RlKey.LeftControl) || Rl.IsKeyDown(RlKey.RightControl)) != last.ControlHeld
+            || Rl.GetMouseWheelMove() != 0 || Rl.GetTouchPointCount() > 0 || Rl.WindowShouldClose();
+    }
+
+    /// <summary>The frame's input: what was gathered since the last frame, with the devices' state now.</summary>
+    public InputFrame Read()
+    {
+        Gather();
+        var height = Rl.GetScreenHeight();
+        var (down, held, up) = edges.Next(Rl.IsMouseButtonDown(RlMouse.Left), pressed, released, presses, releases);
+        var frame = new InputFrame
+        {
+            PointerPosition = Flip(Rl.GetMousePosition(), height),
+            PointerPressed = down,
+            PointerHeld = held,
+            PointerReleased = up,
+            Wheel = Rl.GetMouseWheelMove(),
+            ControlHeld = controlPressed || Rl.IsKeyDown(RlKey.LeftControl) || Rl.IsKeyDown(RlKey.RightControl),
+            PanButtonHeld = Rl.IsMouseButtonDown(RlMouse.Right) || Rl.IsMouseButtonDown(RlMouse.Middle),
+            CloseRequested = Rl.WindowShouldClose(),
+        };
+        frame.KeysPressed.AddRange(keysPressed);
+        keysPressed.Clear();
+        pressed = released = controlPressed = false;
+        presses = releases = 0;
 
         // A mouse counts no touch points, so only a real touch screen adds fingers here.
         var touches = Rl.GetTouchPointCount();
@@ -53,6 +115,8 @@ internal static class RaylibInput
         ReadDroppedFiles(frame.DroppedFiles);
         return frame;
     }
+
+    public void Dispose() => rawButtons?.Dispose();
 
     private static unsafe void ReadDroppedFiles(List<string> into)
     {

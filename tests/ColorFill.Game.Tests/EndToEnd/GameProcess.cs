@@ -160,6 +160,29 @@ internal static class GameProcess
         return (run.ExitCode, run.Output + run.Errors);
     }
 
+    /// <summary>
+    /// Runs the game in a window on a virtual display beside a shell script that drives it there (with xdotool,
+    /// say) and waits for the game to end; the script's output follows the game's.
+    /// </summary>
+    public static (int ExitCode, string Output) RunDriven(IReadOnlyList<string> options, string driverScript, string workingDirectory, TimeSpan timeout)
+    {
+        var keyFolder = TestPaths.NewTempFolder();
+        string[] command =
+        [
+            XvfbRun!, "-a", "-n", NextServerNumber(), "-f", Path.Combine(keyFolder, "Xauthority"), "-s", VirtualScreen,
+            "bash", "-c", "\"$@\" & game=$!; bash \"$0\"; wait $game", driverScript, DotnetHost, ProgramPath(), .. options,
+        ];
+        try
+        {
+            var run = RunToEnd(command, workingDirectory, timeout, inWindow: true, environment: null);
+            return (run.ExitCode, run.Output + run.Errors);
+        }
+        finally
+        {
+            Directory.Delete(keyFolder, recursive: true);
+        }
+    }
+
     /// <summary>As <see cref="Run"/>, keeping standard output and standard error apart; <paramref name="environment"/> is added to the game's (a null value removes the variable).</summary>
     public static (int ExitCode, string Output, string Errors) RunSeparately(
         IReadOnlyList<string> options, string workingDirectory, TimeSpan timeout, bool inWindow = true, IReadOnlyDictionary<string, string?>? environment = null)
