@@ -3,6 +3,7 @@ using ColorFill.Analysis;
 using ColorFill.Engine.Application;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Imaging;
+using ColorFill.Game.ColourVision;
 using ColorFill.Game.Paint;
 
 namespace ColorFill;
@@ -59,13 +60,14 @@ internal static class AnalyzeCommand
 
         var analysis = PictureAnalysis.Run(texture);
         var warnings = PictureWarnings.Of(texture, analysis).ToList();
+        var lookAlike = LookAlikePairs.Find([.. analysis.Packs.Select(pack => (Color32)pack.m_MainColor)]);
         if (json)
         {
-            JsonReport.Write(analysis, warnings, output);
+            JsonReport.Write(analysis, lookAlike, warnings, output);
         }
         else
         {
-            TextReport.Write(file.Name, texture, analysis, warnings, output);
+            TextReport.Write(file.Name, texture, analysis, lookAlike, warnings, output);
         }
 
         return PictureWarnings.IsRefused(texture) ? Refused : 0;

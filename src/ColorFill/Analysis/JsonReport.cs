@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ColorFill.Engine.Graphics;
+using ColorFill.Game.ColourVision;
 using ColorFill.Game.Paint;
 
 namespace ColorFill.Analysis;
@@ -8,11 +9,11 @@ namespace ColorFill.Analysis;
 /// The analysis as one JSON object: size, outline pixels, regions (colour, pixels, first pixel) in the
 /// game's region order and palette entries in the colour list's order. Channels are integers 0..255;
 /// coordinates count x from the left and y from the bottom, on the grid the game paints (2048 wide); then the
-/// warnings, as texts.
+/// palette pairs that look alike to colour-blind eyes and the warnings, as texts.
 /// </summary>
 internal static class JsonReport
 {
-    public static void Write(PictureAnalysis analysis, IReadOnlyList<string> warnings, TextWriter output)
+    public static void Write(PictureAnalysis analysis, IReadOnlyList<LookAlikePair> lookAlike, IReadOnlyList<string> warnings, TextWriter output)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -48,6 +49,20 @@ internal static class JsonReport
                 }
 
                 json.WriteEndArray();
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
+            json.WriteStartArray("lookAlike");
+            foreach (var pair in lookAlike)
+            {
+                json.WriteStartObject();
+                json.WriteStartArray("entries");
+                json.WriteNumberValue(pair.First);
+                json.WriteNumberValue(pair.Second);
+                json.WriteEndArray();
+                json.WriteString("vision", LookAlikeText.Name(pair.Deficiency));
+                json.WriteNumber("difference", Math.Round(pair.Difference, 2));
                 json.WriteEndObject();
             }
 

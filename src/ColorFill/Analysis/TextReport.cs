@@ -1,5 +1,6 @@
 using System.Globalization;
 using ColorFill.Engine.Graphics;
+using ColorFill.Game.ColourVision;
 using ColorFill.Game.Paint;
 
 namespace ColorFill.Analysis;
@@ -7,7 +8,7 @@ namespace ColorFill.Analysis;
 /// <summary>The analysis for a person: size, outline, regions, palette entries, then what needs a look.</summary>
 internal static class TextReport
 {
-    public static void Write(string name, Texture2D source, PictureAnalysis analysis, IReadOnlyList<string> warnings, TextWriter output)
+    public static void Write(string name, Texture2D source, PictureAnalysis analysis, IReadOnlyList<LookAlikePair> lookAlike, IReadOnlyList<string> warnings, TextWriter output)
     {
         var culture = CultureInfo.InvariantCulture;
         var doubled = source.Width != analysis.Width ? string.Create(culture, $" (doubled from {source.Width} x {source.Height})") : "";
@@ -27,6 +28,12 @@ internal static class TextReport
         {
             var pack = analysis.Packs[i];
             output.WriteLine(string.Create(culture, $"  #{i + 1} {Describe(pack.m_MainColor)}  colours: {string.Join(", ", pack.m_SameColorList.Select(Describe))}"));
+        }
+
+        output.WriteLine(string.Create(culture, $"look alike to colour-blind eyes: {lookAlike.Count}"));
+        foreach (var pair in lookAlike)
+        {
+            output.WriteLine("  " + LookAlikeText.Of(pair));
         }
 
         output.WriteLine(string.Create(culture, $"warnings: {warnings.Count}"));

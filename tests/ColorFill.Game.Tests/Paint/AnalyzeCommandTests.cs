@@ -35,7 +35,7 @@ public sealed class AnalyzeCommandTests : IDisposable
         Assert.Equal((1, ""), (exitCode, error));
         Assert.Equal(
             """{"width":22,"height":11,"outlinePixels":9,"regions":[{"color":[10,20,30,255],"pixels":100,"first":[1,1]},{"color":[200,20,30,255],"pixels":100,"first":[11,1]},{"color":[1,2,3,1],"pixels":1,"first":[21,10]}],"palette":[{"main":[10,20,30,255],"colors":[[10,20,30,255],[200,20,30,255]]}],"""
-            + "\"warnings\":[\"the picture is 22 x 11: the game opens only 2048 x 2048 pictures (or 1024 x 1024 ones, doubled), so a stage with it does not open\","
+            + "\"lookAlike\":[],\"warnings\":[\"the picture is 22 x 11: the game opens only 2048 x 2048 pictures (or 1024 x 1024 ones, doubled), so a stage with it does not open\","
             + "\"1 pixels are half-transparent: the game reads each such colour as a region of its own, apart from the opaque pixels of that colour\","
             + "\"region #3 rgba(1, 2, 3, 1) has 1 pixels: 10 or fewer, so it never counts towards completion, and it gets no palette entry (only the free colour reaches it)\"]}",
             output.TrimEnd());
