@@ -95,6 +95,12 @@ public sealed partial class ClickImage
             : TextureFormat.Rgba32;
         // A file far larger than the game writes is refused from its header instead of filling memory.
         var largest = _Folder is ProgressImageNames.StageThumbnailFolder or ProgressImageNames.CopyThumbnailFolder ? ProgressImageNames.ThumbnailSize : CodedPicture.Size;
+        if (IsJpegNamedPng(path))
+        {
+            Log.Warning($"{path} holds a JPEG picture, not a PNG file as the game writes its paintings; it is not taken as one");
+            return null;
+        }
+
         return GalleryStore.LoadImageAtPath(path, format, largest);
     }
 
@@ -146,6 +152,32 @@ public sealed partial class ClickImage
             slot.UpdateWindow();
         }
     }
+
+    /// <summary>
+    /// Whether a ".png" file of the game's own is a JPEG (a photo renamed over a painting): the decoder would
+    /// read it, and the next save write over it as if it were the painting.
+    /// </summary>
+    private static bool IsJpegNamedPng(string path)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || !File.Exists(path))
+        {
+            return false;
+        }
+
+        Span<byte> start = stackalloc byte[JpegSignature.Length];
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+            return file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false) == start.Length && start.SequenceEqual(JpegSignature);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The decoder says why it cannot read the file.
+            return false;
+        }
+    }
+
+    private static ReadOnlySpan<byte> JpegSignature => [0xFF, 0xD8, 0xFF];
 
     /// <summary>A thumbnail: the source sampled bilinearly into a new texture of the given size.</summary>
     private static Texture2D ScaleTexture2(Texture2D source, int targetWidth, int targetHeight) => TextureScaling.Bilinear(source, targetWidth, targetHeight);

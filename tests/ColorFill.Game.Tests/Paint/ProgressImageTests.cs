@@ -316,16 +316,25 @@ public abstract partial class ProgressImageTests : IDisposable
         [InlineData(Unreadable.Truncated, "NGallery")]
         [InlineData(Unreadable.NotAPicture, "NGallery")]
         [InlineData(Unreadable.NoReadPermission, "NGallery")]
+        [InlineData(Unreadable.JpegNamedPng, "NGallery")]
         [InlineData(Unreadable.Truncated, "PGallery")]
         [InlineData(Unreadable.NotAPicture, "PGallery")]
         [InlineData(Unreadable.NoReadPermission, "PGallery")]
+        [InlineData(Unreadable.JpegNamedPng, "PGallery")]
         public void An_unreadable_progress_image_is_moved_aside_before_the_painting_is_saved_and_keeps_its_bytes(Unreadable fault, string folder)
         {
             var name = folder == "NGallery" ? "R_03.png" : "3_42.png";
             var path = DataFile(folder, name);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var good = ImageCodec.EncodePng(Pictures.Full(A));
-            var old = fault == Unreadable.NotAPicture ? "not a picture"u8.ToArray() : fault == Unreadable.Truncated ? good[..(good.Length / 2)] : good;
+            var old = fault switch
+            {
+                Unreadable.NotAPicture => "not a picture"u8.ToArray(),
+                Unreadable.Truncated => good[..(good.Length / 2)],
+                // A photo renamed over a painting: it decodes, but it is no painting the game wrote.
+                Unreadable.JpegNamedPng => ImageCodec.EncodeJpeg(Pictures.Full(A), 90),
+                _ => good,
+            };
             File.WriteAllBytes(path, old);
             if (fault == Unreadable.NoReadPermission && !OperatingSystem.IsWindows())
             {
@@ -405,6 +414,7 @@ public abstract partial class ProgressImageTests : IDisposable
         Truncated,
         NotAPicture,
         NoReadPermission,
+        JpegNamedPng,
     }
 
     // The only way to keep even root from renaming a file: the immutable attribute.
