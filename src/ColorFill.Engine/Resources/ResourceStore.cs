@@ -121,8 +121,7 @@ public sealed class ResourceStore
             return null;
         }
 
-        var separator = name.IndexOf('/', StringComparison.Ordinal);
-        var (root, rest) = separator > 0 && mounts.TryGetValue(name[..separator], out var mounted) ? (mounted, name[(separator + 1)..]) : (Root, name);
+        var (root, rest) = FolderOf(name);
         foreach (var extension in extensions)
         {
             var path = Path.Combine(root, rest + extension);
@@ -237,6 +236,13 @@ public sealed class ResourceStore
         return new FontAsset(name, path);
     }
 
+    /// <summary>The folder a resource name is looked up in (a mounted one, such as the data root's imported stages, or the assets) and the name within it.</summary>
+    private (string Folder, string Within) FolderOf(string name)
+    {
+        var separator = name.IndexOf('/', StringComparison.Ordinal);
+        return separator > 0 && mounts.TryGetValue(name[..separator], out var mounted) ? (mounted, name[(separator + 1)..]) : (Root, name);
+    }
+
     private void ReportMissing(string name, Type type, string reason)
     {
         bool first;
@@ -247,7 +253,7 @@ public sealed class ResourceStore
 
         if (first)
         {
-            Log.Warning($"cannot load {type.Name} \"{name}\" from {Root}: {reason}");
+            Log.Warning($"cannot load {type.Name} \"{name}\" from {FolderOf(name).Folder}: {reason}");
         }
     }
 

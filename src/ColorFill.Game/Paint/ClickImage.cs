@@ -137,6 +137,8 @@ public sealed partial class ClickImage : Component
         if (_Prepared.Problem is { } problem)
         {
             Log.Error($"stage {_Prepared.Row.m_iIndex} (\"{_Prepared.Row.m_OriImageFileName}\") cannot be painted: {problem}; its picture stays empty");
+            Main.m_MessageBoxManager?.Add_Message(GameMessageType.NorMessage, GameText.ByLanguage(
+                "이 그림의 파일이 없거나 손상되어 칠할 수 없습니다.", "This picture cannot be painted: its files are missing or damaged."));
             ResetMaskImage();
             Main.m_StageWindow.UpdateColorList();
             yield break;
