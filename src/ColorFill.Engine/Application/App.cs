@@ -21,6 +21,9 @@ public static class App
 
     public static void Quit() => EngineRuntime.Current.App.Quit();
 
+    /// <summary>What the quit waits for now, for the log when quitting takes long.</summary>
+    public static void QuitStep(string what) => EngineRuntime.Current.App.QuitWatch.Doing(what);
+
     public static void OpenUrl(string url) => EngineRuntime.Current.App.OpenUrl(url);
 
     public static void ToggleFullScreen() => EngineRuntime.Current.App.ToggleFullScreen();

@@ -48,6 +48,9 @@ public sealed class AppServices
         QuitWatch.Start();
     }
 
+    /// <summary>Says, from the quit on, what the game waits for when quitting takes long (see <see cref="Application.QuitWatch"/>).</summary>
+    public QuitWatch QuitWatch { get; } = new(QuitWatch.DefaultPatience);
+
     /// <summary>
     /// Set by the game: writes at once, on the calling thread (any thread), what a game ended now would lose (the
     /// painting). A second request to end calls it when the frame loop may no longer get to its own quit.

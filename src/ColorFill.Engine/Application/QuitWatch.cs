@@ -5,24 +5,25 @@ using ColorFill.Engine.Frames;
 namespace ColorFill.Engine.Application;
 
 /// <summary>
-/// Quitting should take well under <see cref="Patience"/> from the player's answer; when it takes longer (a
-/// loaded machine, a slow disk), the log says every <see cref="Patience"/> what the game still waits for, so a
-/// game that seems not to end can be told from one that hangs.
+/// Quitting should take well under its patience (2 s) from the player's answer; when it takes longer (a loaded
+/// machine, a slow disk), the log says each time the patience runs out again what the game still waits for, so
+/// a game that seems not to end can be told from one that hangs. One per engine, from the quit to its end.
 /// </summary>
-public static class QuitWatch
+public sealed class QuitWatch(TimeSpan patience) : IDisposable
 {
-    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
+    public static readonly TimeSpan DefaultPatience = TimeSpan.FromSeconds(2);
 
-    private static readonly Lock Gate = new();
-    private static Stopwatch? since;
-    private static string step = "finishing the frame";
+    private readonly Lock gate = new();
+    private readonly CancellationTokenSource ended = new();
+    private Stopwatch? since;
+    private string step = "finishing the frame";
 
-    /// <summary>Starts the watch (once per process) at the moment the quit was asked for.</summary>
-    public static void Start()
+    /// <summary>Starts watching, once, at the moment the quit was asked for.</summary>
+    public void Start()
     {
-        lock (Gate)
+        lock (gate)
         {
-            if (since is not null)
+            if (since is not null || ended.IsCancellationRequested)
             {
                 return;
             }
@@ -34,28 +35,36 @@ public static class QuitWatch
     }
 
     /// <summary>Says what the quit does now; the next long wait names it.</summary>
-    public static void Doing(string what)
+    public void Doing(string what)
     {
-        lock (Gate)
+        lock (gate)
         {
             step = what;
         }
     }
 
-    private static void Watch()
+    /// <summary>The quit is over (the engine ends): nothing more is said.</summary>
+    public void Dispose()
     {
-        while (true)
+        lock (gate)
         {
-            Thread.Sleep(Patience);
-            string now;
-            double seconds;
-            lock (Gate)
-            {
-                now = step;
-                seconds = since!.Elapsed.TotalSeconds;
-            }
+            ended.Cancel();
+        }
+    }
 
-            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"quitting has taken {seconds:0.0} s so far; still {now}"));
+    private void Watch()
+    {
+        while (!ended.Token.WaitHandle.WaitOne(patience))
+        {
+            lock (gate)
+            {
+                if (ended.IsCancellationRequested)
+                {
+                    return;
+                }
+
+                Log.Warning(string.Create(CultureInfo.InvariantCulture, $"quitting has taken {since!.Elapsed.TotalSeconds:0.0} s so far; still {step}"));
+            }
         }
     }
 }

@@ -181,7 +181,7 @@ public sealed class EngineRuntime : IDisposable
         }
 
         quitNotified = true;
-        QuitWatch.Start();
+        App.QuitWatch.Start();
         Ambient.Runtime = this;
         foreach (var node in Scene.AllObjects().ToArray())
         {
@@ -189,13 +189,13 @@ public sealed class EngineRuntime : IDisposable
             {
                 if (!component.IsDestroyed)
                 {
-                    QuitWatch.Doing($"telling {component.GetType().Name} on \"{node.Name}\" that the game ends");
+                    App.QuitWatch.Doing($"telling {component.GetType().Name} on \"{node.Name}\" that the game ends");
                     component.OnApplicationQuit();
                 }
             }
         }
 
-        QuitWatch.Doing("closing the display and the sound");
+        App.QuitWatch.Doing("closing the display and the sound");
     }
 
     public void Dispose()
@@ -206,6 +206,7 @@ public sealed class EngineRuntime : IDisposable
         }
 
         Textures.Shutdown();
+        App.QuitWatch.Dispose();
         Log.SetFile(null);
         if (Ambient.Runtime == this)
         {

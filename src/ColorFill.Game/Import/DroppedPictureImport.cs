@@ -79,7 +79,7 @@ public sealed class DroppedPictureImport : Component
     {
         if (m_Work is { IsCompleted: false } work)
         {
-            QuitWatch.Doing("waiting for the import of a dropped picture to end");
+            App.QuitStep("waiting for the import of a dropped picture to end");
             ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
         }
     }

@@ -154,7 +154,7 @@ public sealed partial class ClickImage
     public override void OnApplicationQuit()
     {
         SaveProgress();
-        QuitWatch.Doing("waiting for the background save of the painting");
+        App.QuitStep("waiting for the background save of the painting");
         Autosave.WaitForIdle();
     }
 }

@@ -37,4 +37,30 @@ public sealed class DataRootTests : IDisposable
             Assert.Empty(warnings);
         }
     }
+
+    // A data root the game cannot keep its files in would have it play on while every save fails: it ends the
+    // start with one line instead, and writes nothing.
+    [SkippableTheory]
+    [InlineData("a file")]
+    [InlineData("a read-only disk")]
+    [InlineData("inside a file")]
+    public void A_data_root_the_game_cannot_write_in_ends_the_start_with_one_line(string fault)
+    {
+        var root = fault == "inside a file" ? Path.Combine(run.DataRoot, "below") : run.DataRoot;
+        using var disk = fault == "a read-only disk" ? SmallDisk.Mount(run.DataRoot, 256) : null;
+        if (disk is not null)
+        {
+            disk.MakeReadOnly();
+        }
+        else
+        {
+            File.WriteAllText(run.DataRoot, "a file where the folder should be");
+        }
+
+        var (code, output, errors) = run.RunCommand(["--data-dir", root, "--headless", "--quit-after", "1"]);
+
+        var line = Assert.Single(RefusedRun.Lines(errors));
+        Assert.True(code == 1 && output.Length == 0, $"exit code {code}\n{errors}");
+        Assert.StartsWith($"colorfill: cannot keep the game's files in {root}: ", line, StringComparison.Ordinal);
+    }
 }

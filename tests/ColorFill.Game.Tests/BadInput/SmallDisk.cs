@@ -42,6 +42,13 @@ internal sealed class SmallDisk : IDisposable
         Assert.Throws<IOException>(() => File.WriteAllBytes(Path.Combine(Folder, "probe"), [1]));
     }
 
+    /// <summary>Remounts the disk read-only, as a write-protected card or a full system's emergency remount leaves it.</summary>
+    public void MakeReadOnly()
+    {
+        var (code, errors) = Command("mount", "-o", "remount,ro", Folder);
+        Assert.True(code == 0, $"cannot remount {Folder} read-only: {errors}");
+    }
+
     public void Dispose() => Command("umount", "-l", Folder);
 
     private static (int Code, string Errors) Command(string name, params string[] arguments)

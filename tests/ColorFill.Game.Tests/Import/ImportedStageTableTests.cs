@@ -122,4 +122,25 @@ public sealed class ImportedStageTableTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, "sunset_origin.jpg")));
         Assert.Equal("sunset-2", ImportedStageTable.Add(dataRoot, "sunset", _ => { }).Name);
     }
+
+    // The game (a dropped picture) and an `import` command change the table of one data root at once: under the
+    // table's lock neither loses the other's stage, and no index is given twice.
+    [Fact]
+    public void Stages_added_side_by_side_are_all_listed_under_indexes_of_their_own()
+    {
+        const int Writers = 6;
+        const int Each = 5;
+
+        Parallel.For(0, Writers, new ParallelOptions { MaxDegreeOfParallelism = Writers }, writer =>
+        {
+            for (var n = 0; n < Each; n++)
+            {
+                ImportedStageTable.Add(dataRoot, $"picture-{writer}-{n}", _ => Thread.Sleep(2));
+            }
+        });
+
+        var listed = ImportedStageTable.Read(dataRoot);
+        Assert.Equal(Writers * Each, listed.Count);
+        Assert.Equal(Writers * Each, listed.Select(stage => stage.Index).Distinct().Count());
+    }
 }
