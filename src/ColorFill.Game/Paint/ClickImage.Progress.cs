@@ -167,6 +167,8 @@ public sealed partial class ClickImage
         Span<byte> start = stackalloc byte[JpegSignature.Length];
         try
         {
+            // Only a regular file is opened: a FIFO in its place would hold the game (the decoder refuses it).
+            RegularFile.Check(path, long.MaxValue);
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
             return file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false) == start.Length && start.SequenceEqual(JpegSignature);
         }
