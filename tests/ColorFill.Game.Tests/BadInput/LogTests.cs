@@ -103,4 +103,19 @@ public sealed class LogTests : IDisposable
         Assert.Equal(shown, Regex.IsMatch(log, @"\[debug\] s1 \d"));
         Assert.Equal(shown, Regex.IsMatch(errors, @"^\[debug\] s1 \d", RegexOptions.Multiline));
     }
+
+    // Standard output carries only what a command made: the import's step times are debug lines.
+    [Fact]
+    public void The_import_command_prints_no_step_times_on_standard_output_or_error()
+    {
+        var picture = Import.ImportFixtures.Write(Import.ImportFixtures.Pictures["flat shapes"](), Path.Combine(run.Folder, "shapes.png"));
+
+        var (exitCode, output, errors) = run.RunCommand(["import", picture, "--data-dir", run.DataRoot]);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{errors}");
+        var lines = RefusedRun.Lines(output);
+        Assert.StartsWith("stage ", lines[0], StringComparison.Ordinal);
+        Assert.Contains(lines, line => File.Exists(line));
+        Assert.DoesNotContain(" ms", errors + output, StringComparison.Ordinal);
+    }
 }

@@ -19,15 +19,16 @@ public sealed class DisplayTests : IDisposable
     public void Dispose() => run.Dispose();
 
     [Theory]
-    [InlineData(":97")]
-    [InlineData("nowhere:3")]
-    public void A_display_that_names_no_server_ends_the_start_with_one_line(string display)
+    [InlineData(":97", "no X server answers on the display \":97\" that DISPLAY names")]
+    [InlineData("nowhere:3", "no X server answers on the display \"nowhere:3\" that DISPLAY names")]
+    [InlineData(null, "there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set)")]
+    public void A_display_that_names_no_server_ends_the_start_with_one_line(string? display, string told)
     {
         var (code, output, errors) = run.RunCommand(["--data-dir", run.DataRoot, "--quit-after", "1"], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
         var line = Assert.Single(RefusedRun.Lines(errors.Replace("[warning] audio device unavailable; the game runs silently", "", StringComparison.Ordinal)));
         Assert.True(code == 1 && output.Length == 0, $"exit code {code}\n{errors}");
-        Assert.StartsWith($"colorfill: cannot open a window: no X server answers on the display \"{display}\"", line, StringComparison.Ordinal);
+        Assert.StartsWith($"colorfill: cannot open a window: {told}", line, StringComparison.Ordinal);
     }
 
     [SkippableFact]
