@@ -2,7 +2,6 @@ using System.Globalization;
 using ColorFill.Engine.Application;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Frame;
-using ColorFill.Game.Paint;
 using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.EndToEnd;
@@ -21,6 +20,10 @@ public abstract class QuitInStageZeroTests : IDisposable
     // Seconds of game time from the last fill to the quit, and from the exit question to the press of Yes.
     private const double QuitSoonAfter = 0.1;
     private const double AnswerAfter = 0.5;
+
+    // Seconds of game time a run to be asked to end idles after its mark: headless, a few seconds of game time
+    // pass in a fraction of a second of real time.
+    private const double IdleAfterMark = 3600;
 
     // What the game logs when the exit question is answered Yes, and when the system asks it to end.
     private const string AnsweredYes = "application end";
@@ -102,7 +105,7 @@ public abstract class QuitInStageZeroTests : IDisposable
 
     /// <summary>
     /// The resume script up to its leaving of the stage, then the quit instead of the back button; a run to be
-    /// asked to end logs a mark at that moment instead, then idles past the autosave delay.
+    /// asked to end logs a mark at that moment instead, then idles on.
     /// </summary>
     private string WritePaintingThenQuit(Quit quit)
     {
@@ -120,7 +123,8 @@ public abstract class QuitInStageZeroTests : IDisposable
         else if (quit is Quit.AskedToEnd or Quit.AskedTwice)
         {
             lines.Add(Line(quitAt, $"screenshot {Mark}"));
-            lines.Add(Line(quitAt + (10 * ClickImage.AutosaveDelay), "move 10 10"));
+            // Idling on long after the mark, so the run is still there when the test asks it to end.
+            lines.Add(Line(quitAt + IdleAfterMark, "move 10 10"));
         }
         else
         {
