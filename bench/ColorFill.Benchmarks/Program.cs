@@ -15,7 +15,9 @@ internal static class Program
     /// benchmark's PNG settings and of every encoder, filter and zlib level on the benchmark painting;
     /// "write-picture FILE [GRID [ENTRIES]]" writes a coded picture of GRID × GRID regions (18 by default), two per
     /// palette entry or dealt round ENTRIES entries, and "write-photo FILE" the 12-megapixel JPEG photo of the
-    /// import benchmark, for whole-process measurements.
+    /// import benchmark, for whole-process measurements; "write-scenes FOLDER" the pictures the import's quality is
+    /// measured on; "import-quality" and "import-steps [ROUNDS] [--game PROGRAM]"
+    /// measure imports (<see cref="ImportQualityBench"/>).
     /// </summary>
     public static int Main(string[] args)
     {
@@ -38,6 +40,18 @@ internal static class Program
                 int? entries = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : null;
                 File.WriteAllBytes(path, ImageCodec.EncodePng(StagePictures.Coded(grid, entries: entries)));
                 return 0;
+            case ["write-scenes", var folder]:
+                foreach (var (name, extension, make) in ScenePictures.All)
+                {
+                    File.WriteAllBytes(Path.Combine(folder, name.Replace(' ', '-') + extension), make());
+                }
+
+                return 0;
+            case ["import-quality"]:
+                return ImportQualityBench.Quality();
+            case ["import-steps", .. var options]:
+                var game = Array.IndexOf(options, "--game") is var at and >= 0 && at + 1 < options.Length ? Path.GetFullPath(options[at + 1]) : null;
+                return ImportQualityBench.Steps(options.Length > 0 && options[0] != "--game" ? int.Parse(options[0], CultureInfo.InvariantCulture) : 5, game);
             case ["write-photo", var path]:
                 File.WriteAllBytes(path, ImageCodec.EncodeJpeg(PhotoPicture.Make(), 90));
                 return 0;

@@ -119,7 +119,7 @@ internal static class StageOpeningBenchmarks
         File.WriteAllBytes(Path.Combine(folder, ProgressName), ImageCodec.EncodePng(StagePictures.Painting(coded, skin)));
     }
 
-    private static string AssetsFolder()
+    internal static string AssetsFolder()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

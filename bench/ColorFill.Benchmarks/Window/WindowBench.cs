@@ -148,7 +148,7 @@ internal static class WindowBench
     }
 
     /// <summary>Publishes the game of the source tree these benchmarks were built in into the folder; its program's path.</summary>
-    private static string Publish(string output)
+    internal static string Publish(string output)
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

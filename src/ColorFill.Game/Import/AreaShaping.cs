@@ -14,34 +14,54 @@ public static class AreaShaping
     /// removed goes to the nearest pixel that a circle does reach. A circle of radius r around a pixel r or more
     /// from its area's edge lies inside that area, so the nearest such pixel within r is always of the pixel's own area.
     /// </summary>
-    public static void Open(byte[] labels, int size, byte background, Func<byte, int> radiusOf)
+    /// <returns>
+    /// For each pixel of a <paramref name="isStroke"/> label that was dissolved, the area (numbered as in a
+    /// <see cref="RegionMap"/> of the labels given) of the pixel it went to, else −1: a drawing's line parts the
+    /// areas on either side even where they have one colour, and the outline goes where the side changes.
+    /// </returns>
+    public static int[] Open(byte[] labels, int size, byte background, Func<byte, int> radiusOf, Func<byte, bool> isStroke)
     {
+        var areas = RegionMap.Build(labels, size);
         var (edgeDistance, _) = DistanceField.Compute(Edges(labels, size), size);
         var radii = new int[256];
+        var strokes = new bool[256];
         for (var label = 0; label < radii.Length; label++)
         {
             radii[label] = label == background ? int.MaxValue : radiusOf((byte)label) * radiusOf((byte)label);
+            strokes[label] = label != background && isStroke((byte)label);
         }
 
         var core = new bool[labels.Length];
+        var stroke = new bool[labels.Length];
         Parallel.For(0, size, y =>
         {
             for (var i = y * size; i < (y + 1) * size; i++)
             {
                 core[i] = labels[i] != background && edgeDistance[i] >= radii[labels[i]];
+                stroke[i] = strokes[labels[i]] && !core[i];
             }
         });
 
-        Dissolve(labels, size, background, core);
+        var nearest = Dissolve(labels, size, background, core);
+        var sides = new int[labels.Length];
+        Parallel.For(0, size, y =>
+        {
+            for (var i = y * size; i < (y + 1) * size; i++)
+            {
+                sides[i] = stroke[i] && nearest[i] >= 0 ? areas.AreaOf[nearest[i]] : -1;
+            }
+        });
+        return sides;
     }
 
     /// <summary>
-    /// Dissolves the narrowest areas until at most <paramref name="maxAreas"/> are left, at most
-    /// <paramref name="narrowShare"/> of them are narrower than a circle of <paramref name="fingertipRadius"/>,
-    /// and no label has more than <paramref name="maxPerLabel"/> areas (the widest are kept). Repeats, since
-    /// neighbours of one colour that come to touch join and leave fewer areas.
+    /// Dissolves every area narrower than a circle of <paramref name="minRadius"/> (crumbs the opening's
+    /// pixel-by-pixel dissolving left between two others), then the narrowest areas until at most
+    /// <paramref name="maxAreas"/> are left, at most <paramref name="narrowShare"/> of them are narrower than a
+    /// circle of <paramref name="fingertipRadius"/>, and no label has more than <paramref name="maxPerLabel"/> areas
+    /// (the widest are kept). Repeats, since neighbours of one colour that come to touch join and leave fewer areas.
     /// </summary>
-    public static void MergeNarrow(byte[] labels, int size, byte background, int maxAreas, int fingertipRadius, double narrowShare, int maxPerLabel)
+    public static void MergeNarrow(byte[] labels, int size, byte background, int minRadius, int maxAreas, int fingertipRadius, double narrowShare, int maxPerLabel)
     {
         for (var round = 0; round < 5; round++)
         {
@@ -50,9 +70,11 @@ public static class AreaShaping
             var areas = Enumerable.Range(0, map.AreaCount).Where(area => map.LabelOf(area) != background).ToArray();
             var removed = new bool[map.AreaCount];
             var perLabel = new int[256];
+            // Crumbs go once there are areas wide enough to take them in (a picture of grain has none at first).
+            var crumbsGo = areas.Any(area => widths[area] >= minRadius * minRadius);
             foreach (var area in areas.OrderByDescending(area => widths[area]).ThenByDescending(area => map.Pixels[area]).ThenBy(area => area))
             {
-                removed[area] = ++perLabel[map.LabelOf(area)] > maxPerLabel;
+                removed[area] = ++perLabel[map.LabelOf(area)] > maxPerLabel || (crumbsGo && widths[area] < minRadius * minRadius);
             }
 
             // Too many areas: the narrowest go, down to the count. Then, once the survivors have grown by taking in
@@ -121,8 +143,8 @@ public static class AreaShaping
         return edges;
     }
 
-    /// <summary>Every pixel outside <paramref name="kept"/> (the background's aside) takes the label of the nearest kept pixel.</summary>
-    private static void Dissolve(byte[] labels, int size, byte background, bool[] kept)
+    /// <summary>Every pixel outside <paramref name="kept"/> (the background's aside) takes the label of the nearest kept pixel, which is returned.</summary>
+    private static int[] Dissolve(byte[] labels, int size, byte background, bool[] kept)
     {
         var (_, nearest) = DistanceField.Compute(kept, size);
         var source = (byte[])labels.Clone();
@@ -136,5 +158,6 @@ public static class AreaShaping
                 }
             }
         });
+        return nearest;
     }
 }

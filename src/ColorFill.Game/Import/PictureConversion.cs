@@ -59,7 +59,7 @@ public static class PictureConversion
     /// <summary>Shades of a colour are up to this many steps of this size lighter or darker (Oklab), and this far from every other colour (CIEDE2000).</summary>
     private const float ShadeStep = 0.04f;
 
-    private const int ShadeSteps = 7;
+    private const int ShadeSteps = 12;
 
     private const double ShadeApart = ColourQuantizer.MinDifference + 1;
 
@@ -97,20 +97,21 @@ public static class PictureConversion
 
         var original = (byte[])labels.Clone();
         var dark = palette.Select(IsDark).ToArray();
-        AreaShaping.Open(labels, Size, Background, label => label < dark.Length && dark[label] ? StrokeRadius : OpeningRadius(detail));
+        var sides = AreaShaping.Open(labels, Size, Background, label => label < dark.Length && dark[label] ? StrokeRadius : OpeningRadius(detail), label => label < dark.Length && dark[label]);
         Done("open");
 
-        AreaShaping.MergeNarrow(labels, Size, Background, TargetAreas(detail), FingertipRadius, NarrowShare, MaxAreasPerColour);
+        AreaShaping.MergeNarrow(labels, Size, Background, OpeningRadius(detail) - 1, TargetAreas(detail), FingertipRadius, NarrowShare, MaxAreasPerColour);
+        AreaColours.Fit(labels, sides, fitted, Size, Background, palette);
         if (paints is null)
         {
             var regions = RegionMap.Build(labels, Size);
-            regions.SpreadLabels(MinColours, Background, label => AddShade(palette, label));
+            regions.SpreadLabels(MinColours, Background, (label, inUse) => AddShade(palette, label, inUse));
             regions.WriteLabels(labels);
         }
 
         Done("merge");
 
-        var outline = Outline(labels);
+        var outline = Outline(labels, sides);
         var paintable = (byte[])labels.Clone();
         for (var i = 0; i < paintable.Length; i++)
         {
@@ -154,9 +155,9 @@ public static class PictureConversion
     /// <summary>Every area is at least twice this wide before the outline takes a pixel or two off each side.</summary>
     private static int OpeningRadius(ImportDetail detail) => detail switch
     {
-        ImportDetail.Low => 10,
-        ImportDetail.High => 7,
-        _ => 8,
+        ImportDetail.Low => 11,
+        ImportDetail.High => 8,
+        _ => 9,
     };
 
     /// <summary>The number of areas a photo gives at most.</summary>
@@ -169,12 +170,12 @@ public static class PictureConversion
 
     /// <summary>
     /// A new colour for an area that shares its colour with a larger one: its colour lighter or darker, the nearest
-    /// shade that stays apart from every colour already in use; none when every shade within reach is too close.
+    /// shade that stays apart from every colour in use; none when every shade within reach is too close.
     /// </summary>
-    private static byte? AddShade(List<OklabColor> palette, byte label)
+    private static byte? AddShade(List<OklabColor> palette, byte label, IReadOnlySet<byte> used)
     {
         var source = palette[label];
-        var inUse = palette.Select(colour => colour.ToColor32()).ToList();
+        var inUse = used.Select(c => palette[c].ToColor32()).ToList();
         for (var step = 1; step <= ShadeSteps; step++)
         {
             foreach (var sign in (ReadOnlySpan<int>)[1, -1])
@@ -192,9 +193,9 @@ public static class PictureConversion
     }
 
     /// <summary>The lines between areas, and the picture's frame, so pixel (0, 0) is outline.</summary>
-    private static bool[] Outline(byte[] labels)
+    private static bool[] Outline(byte[] labels, int[] sides)
     {
-        var outline = OutlineTracer.Trace(labels, Size);
+        var outline = OutlineTracer.Trace(labels, sides, Size);
         for (var k = 0; k < Size; k++)
         {
             outline[k] = outline[((Size - 1) * Size) + k] = outline[k * Size] = outline[(k * Size) + Size - 1] = true;

@@ -44,9 +44,10 @@ public sealed class RegionMap
     /// <summary>
     /// When fewer than <paramref name="minColours"/> labels are in use (the <paramref name="background"/> aside),
     /// gives the largest areas whose label is already taken by a larger area labels of their own, from
-    /// <paramref name="variantOf"/> (which may have none), until the count is reached or no area is left to give one.
+    /// <paramref name="variantOf"/> (given the labels in use; it may have none), until the count is reached or no
+    /// area is left to give one.
     /// </summary>
-    public void SpreadLabels(int minColours, byte background, Func<byte, byte?> variantOf)
+    public void SpreadLabels(int minColours, byte background, Func<byte, IReadOnlySet<byte>, byte?> variantOf)
     {
         var areas = Enumerable.Range(0, AreaCount)
             .Where(area => label[area] != background)
@@ -61,7 +62,7 @@ public sealed class RegionMap
                 return;
             }
 
-            if (!taken.Add(label[area]) && variantOf(label[area]) is { } variant)
+            if (!taken.Add(label[area]) && variantOf(label[area], inUse) is { } variant)
             {
                 label[area] = variant;
                 taken.Add(variant);
