@@ -9,7 +9,8 @@ public static class FuzzTargets
     [
         PictureTargets.Painting,
         PictureTargets.StagePicture,
-        PictureTargets.Import,
+        ImportTargets.Import,
+        ImportTargets.Palette,
         SceneTargets.Scene,
         SceneTargets.InputScript,
         DataRootTargets.Settings,

@@ -1,3 +1,4 @@
+using ColorFill.Engine.Application;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Hosting;
 using ColorFill.Engine.Scenes;
@@ -31,11 +32,20 @@ public sealed class FuzzWorkspace : IDisposable
     public T AddObject<T>()
         where T : Component, new() => new GameObject(typeof(T).Name, Runtime.Scene).AddComponent<T>();
 
-    /// <summary>Writes the input as a file under <paramref name="folder"/> and returns its full path.</summary>
+    /// <summary>
+    /// Writes the input as a file under <paramref name="folder"/> and returns its full path. The copies of it
+    /// that readers moved aside as refused are removed first: millions of inputs would leave millions of them.
+    /// </summary>
     public static string Write(string folder, string relativePath, byte[] input)
     {
         var path = Path.Combine(folder, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var directory = Path.GetDirectoryName(path)!;
+        Directory.CreateDirectory(directory);
+        foreach (var aside in Directory.EnumerateFiles(directory, Path.GetFileName(path) + RefusedFile.Mark + "*"))
+        {
+            File.Delete(aside);
+        }
+
         File.WriteAllBytes(path, input);
         return path;
     }

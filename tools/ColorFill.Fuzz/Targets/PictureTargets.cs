@@ -1,9 +1,8 @@
-using ColorFill.Game.Import;
 using ColorFill.Game.Paint;
 
 namespace ColorFill.Fuzz.Targets;
 
-/// <summary>The picture decoders (PNG and JPEG) behind each way the game reads a picture, with that way's own limits.</summary>
+/// <summary>The picture decoders (PNG and JPEG) behind the game's own pictures, with each one's limits; pictures to import are in <see cref="ImportTargets"/>.</summary>
 public static class PictureTargets
 {
     /// <summary>A stage's progress image, read when the stage opens (at most the painting's size): null when refused.</summary>
@@ -27,18 +26,5 @@ public static class PictureTargets
             FuzzWorkspace.Write(workspace.AssetsRoot, Name + ".png", input);
             workspace.Runtime.Resources.ReadTexture(Name)?.Destroy();
         };
-    });
-
-    /// <summary>A picture dropped or named for import, read before its conversion: refused with <see cref="ImportRefusedException"/>.</summary>
-    public static readonly FuzzTarget Import = new("import", "a picture to import, before its conversion", workspace => input =>
-    {
-        var path = FuzzWorkspace.Write(workspace.DataRoot, "drop.png", input);
-        try
-        {
-            PictureImporter.Read(path).Destroy();
-        }
-        catch (ImportRefusedException)
-        {
-        }
     });
 }
