@@ -65,6 +65,12 @@ public static class PictureConversion
 
     public static Color32 Ink => new(44, 30, 54, 255);
 
+    /// <summary>
+    /// The line art is shown a seventh of its size in the stage list: its lines are widened to 2 × this + 3
+    /// pixels there so they still read as lines, not dots.
+    /// </summary>
+    private const int LineArtRadius = 3;
+
     /// <summary>The steps <see cref="Convert"/> reports, one by one, as it finishes them.</summary>
     public const int StepCount = 7;
 
@@ -204,11 +210,54 @@ public static class PictureConversion
         return outline;
     }
 
+    /// <summary>The mask with every set pixel widened into a square of 2 × radius + 1 (a pass across, then one down).</summary>
+    private static bool[] Thickened(bool[] mask, int radius)
+    {
+        var across = new bool[mask.Length];
+        var thick = new bool[mask.Length];
+        Parallel.For(0, Size, y =>
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var any = false;
+                for (var k = Math.Max(0, x - radius); k <= Math.Min(Size - 1, x + radius) && !any; k++)
+                {
+                    any = mask[(y * Size) + k];
+                }
+
+                across[(y * Size) + x] = any;
+            }
+        });
+        Parallel.For(0, Size, x =>
+        {
+            for (var y = 0; y < Size; y++)
+            {
+                var any = false;
+                for (var k = Math.Max(0, y - radius); k <= Math.Min(Size - 1, y + radius) && !any; k++)
+                {
+                    any = across[(k * Size) + x];
+                }
+
+                thick[(y * Size) + x] = any;
+            }
+        });
+        return thick;
+    }
+
     private static ConvertedPicture Compose(Color32[] fitted, byte[] original, byte[] labels, RegionMap areas, Color32?[] areaColours, List<OklabColor> palette)
     {
         var dark = palette.Select(IsDark).ToArray();
         var coded = new Color32[fitted.Length];
         var skin = fitted;
+        var lines = new bool[fitted.Length];
+        Parallel.For(0, Size, y =>
+        {
+            for (var i = y * Size; i < (y + 1) * Size; i++)
+            {
+                lines[i] = areaColours[areas.AreaOf[i]] is null && labels[i] != Background;
+            }
+        });
+        var thumbnailLines = Thickened(lines, LineArtRadius);
         var lineArt = new Color32[fitted.Length];
         var outlineColour = CodedPicture.OutlineColor;
         var flat = palette.Select(colour => colour.ToColor32()).ToArray();
@@ -223,7 +272,7 @@ public static class PictureConversion
                 var colour = areaColours[area];
                 var line = colour is null && labels[i] != Background;
                 coded[i] = colour ?? outlineColour;
-                lineArt[i] = line ? ink : paper;
+                lineArt[i] = thumbnailLines[i] ? ink : paper;
                 if (line)
                 {
                     skin[i] = ink;
