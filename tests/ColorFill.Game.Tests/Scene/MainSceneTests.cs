@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Reflection;
+using System.Text.RegularExpressions;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Frame;
@@ -8,18 +10,9 @@ namespace ColorFill.Game.Tests.Scene;
 
 public sealed class MainSceneTests
 {
-    // Every UI element ID the windows look up, with the component kinds each needs.
-    private static readonly (int Id, Type[] Kinds)[] Ids =
-    [
-        (100, [typeof(UiPanel)]), (101, [typeof(UiButton)]),
-        (400, [typeof(Transform)]), (401, [typeof(UiButton)]), (402, [typeof(UiButton)]), (403, [typeof(UiButton)]), (405, [typeof(UiLabel)]),
-        (700, [typeof(UiPanel)]), (701, [typeof(UiLabel)]), (702, [typeof(UiToggle), typeof(UiButton)]), (703, [typeof(UiToggle), typeof(UiButton)]),
-        (704, [typeof(UiButton)]), (705, [typeof(UiButton)]), (706, [typeof(UiToggle), typeof(UiButton)]),
-        (800, [typeof(UiPanel)]), (801, [typeof(UiLabel)]), (802, [typeof(UiSprite)]), (803, [typeof(Transform)]), (804, [typeof(Transform)]),
-        (805, [typeof(Transform)]), (806, [typeof(UiButton)]), (807, [typeof(UiButton)]),
-        (900, [typeof(UiPanel)]), (901, [typeof(UiLabel)]),
-        (1100, [typeof(UiPanel)]), (1101, [typeof(UiButton)]), (1102, [typeof(UiButton)]), (1103, [typeof(UiButton)]),
-    ];
+    // The game's lookups by UI element ID, read from its source: "FindInID<Kind>(id)", and "SetButtonEvent(id, ...)",
+    // which binds the element's button.
+    private static readonly Regex Lookup = new(@"FindInID<(?<kind>\w+)>\((?<id>\d+)\)|SetButtonEvent\((?<id>\d+)\s*,", RegexOptions.ExplicitCapture);
 
     [Fact]
     public void The_scene_file_resolves_every_reference_binding_and_element_id()
@@ -27,11 +20,11 @@ public sealed class MainSceneTests
         using var game = new GameHarness();
         var problems = new List<string>();
 
-        foreach (var field in typeof(Main).GetFields(BindingFlags.Public | BindingFlags.Static))
+        foreach (var entry in RegistryEntries())
         {
-            if (field.GetValue(null) is null)
+            if (entry.Value() is null)
             {
-                problems.Add($"registry entry {field.Name} is empty");
+                problems.Add($"registry entry {entry.Name} is empty");
             }
         }
 
@@ -51,18 +44,65 @@ public sealed class MainSceneTests
             }
         }
 
-        foreach (var (id, kinds) in Ids)
+        var lookups = LookupsInTheSource();
+        foreach (var (id, kind, file) in lookups)
         {
-            foreach (var kind in kinds)
+            if (typeof(NGUI_IDManager).GetMethod(nameof(NGUI_IDManager.FindInID))!.MakeGenericMethod(kind).Invoke(null, [id]) is null)
             {
-                if (typeof(NGUI_IDManager).GetMethod(nameof(NGUI_IDManager.FindInID))!.MakeGenericMethod(kind).Invoke(null, [id]) is null)
-                {
-                    problems.Add($"ID {id} has no {kind.Name}");
-                }
+                problems.Add($"ID {id}, which {file} looks up, has no {kind.Name} in the scene");
+            }
+        }
+
+        foreach (var id in game.Runtime.Scene.AllObjects().SelectMany(node => node.GetComponents<NGUI_ID>()).Select(tag => tag.m_ID))
+        {
+            if (!lookups.Any(lookup => lookup.Id == id))
+            {
+                problems.Add($"ID {id} is in the scene files, but no code looks it up");
             }
         }
 
         Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void The_lookups_read_from_the_source_include_those_of_each_window()
+    {
+        var lookups = LookupsInTheSource();
+
+        Assert.Contains((405, typeof(UiLabel), "MessageBoxManager.cs"), lookups);
+        Assert.Contains((820, typeof(UiButton), "StageResultWindow.cs"), lookups);
+        Assert.Contains((706, typeof(UiToggle), "PauseWindow.cs"), lookups);
+    }
+
+    /// <summary>Every member the registry publishes, fields and properties alike, as it reads now.</summary>
+    private static IEnumerable<(string Name, Func<object?> Value)> RegistryEntries()
+    {
+        const BindingFlags Published = BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        foreach (var field in typeof(Main).GetFields(Published))
+        {
+            yield return (field.Name, () => field.GetValue(null));
+        }
+
+        foreach (var property in typeof(Main).GetProperties(Published).Where(property => property.GetMethod is not null))
+        {
+            yield return (property.Name, () => property.GetValue(null));
+        }
+    }
+
+    private static List<(int Id, Type Kind, string File)> LookupsInTheSource()
+    {
+        var kinds = typeof(UiButton).Assembly.GetTypes().Concat(typeof(Main).Assembly.GetTypes()).ToLookup(type => type.Name);
+        var lookups = new List<(int, Type, string)>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(TestPaths.RepositoryRoot, "src", "ColorFill.Game"), "*.cs", SearchOption.AllDirectories))
+        {
+            foreach (Match match in Lookup.Matches(File.ReadAllText(file)))
+            {
+                var kind = match.Groups["kind"].Success ? kinds[match.Groups["kind"].Value].Single() : typeof(UiButton);
+                lookups.Add((int.Parse(match.Groups["id"].Value, CultureInfo.InvariantCulture), kind, Path.GetFileName(file)));
+            }
+        }
+
+        return lookups;
     }
 
     private static IEnumerable<(string Kind, IEnumerable<UiBinding> Bindings)> Bindings(GameObject node)
