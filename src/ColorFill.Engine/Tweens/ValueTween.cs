@@ -6,7 +6,7 @@ namespace ColorFill.Engine.Tweens;
 
 /// <summary>
 /// A tween of one number, described by a table of named parameters, that reports every step by calling a
-/// named operation with the new value and its end by calling another operation. Several tweens on one object
+/// named operation (or a delegate) with the new value and its end by calling another operation (or delegate). Several tweens on one object
 /// run independently; a tween whose owner is destroyed stops without completing. It keeps running while its
 /// owner is inactive, so a window that hides itself still receives its end call.
 /// </summary>
@@ -15,10 +15,8 @@ public sealed class ValueTween
     // Summed frame times fall a hair short of round numbers (60 × 1/60 s); they still count as there.
     private const double TimeTolerance = 1e-6;
     private readonly double startTime;
-    private readonly string? onUpdate;
-    private readonly GameObject? onUpdateTarget;
-    private readonly string? onComplete;
-    private readonly GameObject? onCompleteTarget;
+    private readonly Action<float>? onUpdate;
+    private readonly Action? onComplete;
 
     private ValueTween(GameObject owner, TweenArgs args, double startTime)
     {
@@ -28,10 +26,20 @@ public sealed class ValueTween
         Duration = Number(args, "time", 1f);
         Delay = Number(args, "delay", 0f);
         Ease = args.TryGetValue("easetype", out var ease) ? ParseEase(ease) : Ease.Linear;
-        onUpdate = args.GetValueOrDefault("onupdate") as string;
-        onUpdateTarget = args.GetValueOrDefault("onupdatetarget") as GameObject ?? owner;
-        onComplete = args.GetValueOrDefault("oncomplete") as string;
-        onCompleteTarget = args.GetValueOrDefault("oncompletetarget") as GameObject ?? owner;
+        var onUpdateTarget = args.GetValueOrDefault("onupdatetarget") as GameObject ?? owner;
+        onUpdate = args.GetValueOrDefault("onupdate") switch
+        {
+            Action<float> update => update,
+            string operation => value => Send(onUpdateTarget, operation, value),
+            _ => null,
+        };
+        var onCompleteTarget = args.GetValueOrDefault("oncompletetarget") as GameObject ?? owner;
+        onComplete = args.GetValueOrDefault("oncomplete") switch
+        {
+            Action complete => complete,
+            string operation => () => Send(onCompleteTarget, operation, null),
+            _ => null,
+        };
         this.startTime = startTime;
     }
 
@@ -76,17 +84,17 @@ public sealed class ValueTween
         if (Duration <= 0 || elapsed + TimeTolerance >= Duration)
         {
             IsFinished = true;
-            Send(onUpdateTarget, onUpdate, To);
-            Send(onCompleteTarget, onComplete, null);
+            onUpdate?.Invoke(To);
+            onComplete?.Invoke();
             return;
         }
 
-        Send(onUpdateTarget, onUpdate, From + ((To - From) * Easing.Evaluate(Ease, (float)(elapsed / Duration))));
+        onUpdate?.Invoke(From + ((To - From) * Easing.Evaluate(Ease, (float)(elapsed / Duration))));
     }
 
-    private static void Send(GameObject? target, string? operation, object? argument)
+    private static void Send(GameObject target, string operation, object? argument)
     {
-        if (target is { IsDestroyed: false } && !string.IsNullOrEmpty(operation))
+        if (!target.IsDestroyed && operation.Length > 0)
         {
             target.SendMessage(operation, argument);
         }

@@ -5,7 +5,7 @@ using ColorFill.Game.Screens;
 namespace ColorFill.Game.Frame;
 
 /// <summary>The title window: opens at full opacity with the option switches beside it, and fades out when the player starts.</summary>
-public sealed class LoginWindow : Component
+public sealed class LoginWindow : Component, IFadingWindow
 {
     public bool m_InitGUI;
     public bool m_isVisible;
@@ -34,7 +34,7 @@ public sealed class LoginWindow : Component
     /// <summary>Fades the panel out over one second; clicks stop at once, not when the fade ends.</summary>
     public void CloseWindow()
     {
-        WindowFade.FadeOut(GameObject);
+        WindowFade.FadeOut(this);
         m_isVisible = false;
     }
 

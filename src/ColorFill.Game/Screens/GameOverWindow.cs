@@ -6,7 +6,7 @@ using ColorFill.Game.Sound;
 namespace ColorFill.Game.Screens;
 
 /// <summary>The window of a lost stage: retry it, go back to the stage list, or go on to the next stage.</summary>
-public sealed class GameOverWindow : Component
+public sealed class GameOverWindow : Component, IFadingWindow
 {
     public bool m_InitGUI;
     public UiPanel? m_MainPanel;
@@ -36,7 +36,7 @@ public sealed class GameOverWindow : Component
     /// <summary>Closes by fading out; clicks stop at once, not when the fade ends.</summary>
     public void CloseWindow()
     {
-        WindowFade.FadeOut(GameObject);
+        WindowFade.FadeOut(this);
         m_isVisible = false;
     }
 

@@ -15,7 +15,7 @@ namespace ColorFill.Game.Screens;
 /// and shows them as three switches; its continue and stage list buttons close it and set the room state.
 /// Opening it refreshes the switches but does not show its panel.
 /// </summary>
-public sealed class PauseWindow : Component
+public sealed class PauseWindow : Component, IFadingWindow
 {
     public const string OptionStateFile = "OptionState";
 
@@ -102,7 +102,7 @@ public sealed class PauseWindow : Component
     /// <summary>Closes by fading out; clicks stop at once, not when the fade ends.</summary>
     public void CloseWindow()
     {
-        WindowFade.FadeOut(GameObject);
+        WindowFade.FadeOut(this);
         m_isVisible = false;
     }
 

@@ -5,7 +5,7 @@ using ColorFill.Game.Frame;
 namespace ColorFill.Game.Screens;
 
 /// <summary>The stage introduction: shown at once while a stage is prepared, faded out when play begins. Its label's text comes from the scene.</summary>
-public sealed class StageLevelWindow : Component
+public sealed class StageLevelWindow : Component, IFadingWindow
 {
     public bool m_InitGUI;
     public UiPanel? m_MainPanel;
@@ -33,7 +33,7 @@ public sealed class StageLevelWindow : Component
 
     public void CloseWindow()
     {
-        WindowFade.FadeOut(GameObject);
+        WindowFade.FadeOut(this);
         m_isVisible = false;
     }
 

@@ -7,7 +7,7 @@ using ColorFill.Game.Sound;
 namespace ColorFill.Game.Screens;
 
 /// <summary>The window of a cleared stage: praises the player, stores every stage's unlock flag and offers the stage list or the next stage.</summary>
-public sealed class StageResultWindow : Component
+public sealed class StageResultWindow : Component, IFadingWindow
 {
     public const string PraiseText = "Awesome!!";
 
@@ -60,7 +60,7 @@ public sealed class StageResultWindow : Component
     /// <summary>Closes by fading out; clicks stop at once, not when the fade ends.</summary>
     public void CloseWindow()
     {
-        WindowFade.FadeOut(GameObject);
+        WindowFade.FadeOut(this);
         m_isVisible = false;
     }
 

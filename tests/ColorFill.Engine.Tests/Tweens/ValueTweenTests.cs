@@ -71,6 +71,24 @@ public class ValueTweenTests
         Assert.True(tween.IsFinished);
     }
 
+    [Fact]
+    public void Delegates_in_place_of_names_get_the_same_steps_and_end()
+    {
+        using var engine = new TweenFixture();
+        var named = new GameObject("Named").AddComponent<MessageLog>();
+        ValueTween.ValueTo(named.GameObject, Fade());
+        var typed = new List<string>();
+        var args = Fade();
+        args["onupdate"] = (Action<float>)(value => typed.Add(string.Create(CultureInfo.InvariantCulture, $"value {value}")));
+        args["oncomplete"] = (Action)(() => typed.Add("Done"));
+        ValueTween.ValueTo(new GameObject("Typed"), args);
+
+        engine.Host.Step(70);
+
+        Assert.Equal(61, typed.Count);
+        Assert.Equal(named.Calls, typed);
+    }
+
     private static TweenArgs Fade() => new()
     {
         ["from"] = 1f,
