@@ -35,6 +35,8 @@ public sealed class QuitSignals : IDisposable
     // Called on a thread of the runtime's own, so the quit is handed to the main thread.
     private void Handle(PosixSignalContext context)
     {
+        // The signal's thread is no flow of the engine's: its lines and the save reach the engine through this.
+        Ambient.Runtime = runtime;
         if (Interlocked.Increment(ref received) > 1)
         {
             Log.Info($"asked to end again ({context.Signal}): saving the painting, then ending at once");
@@ -52,8 +54,6 @@ public sealed class QuitSignals : IDisposable
     {
         try
         {
-            // The signal's thread is no flow of the engine's: the save reaches its engine through this.
-            Ambient.Runtime = runtime;
             runtime.App.SaveAtOnce?.Invoke();
         }
         catch (Exception error)

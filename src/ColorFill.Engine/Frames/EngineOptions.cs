@@ -19,4 +19,10 @@ public sealed record EngineOptions
 
     /// <summary>Whether the engine log is also written to "colorfill.log" in the data root.</summary>
     public bool LogToFile { get; init; } = true;
+
+    /// <summary>
+    /// Whether other engines run in the same process (tests run games side by side): such an engine never
+    /// collects the process's freed memory itself, as a collection would stop all the others.
+    /// </summary>
+    public bool SharesProcess { get; init; }
 }

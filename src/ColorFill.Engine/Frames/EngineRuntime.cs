@@ -16,7 +16,6 @@ namespace ColorFill.Engine.Frames;
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
-    private static int running;
     private readonly List<IFrameService> services = [];
     private readonly ConcurrentQueue<Action> mainThreadQueue = new();
     private bool quitNotified;
@@ -32,25 +31,24 @@ public sealed class EngineRuntime : IDisposable
         Routines = new RoutineScheduler(Clock);
         Timers = new TimerQueue(Clock);
         Input = new InputState();
-        Resources = new ResourceStore(options.AssetsRoot);
-        // The log opens first, so a damaged settings file is reported in it.
-        Log.SetFile(options.LogToFile ? Path.Combine(Path.GetFullPath(options.DataRoot), "colorfill.log") : null);
+        Resources = new ResourceStore(options.AssetsRoot, options.SharesProcess);
+        // The log opens first, and this flow is the engine's from here on, so a damaged settings file is reported in it.
+        LogFile = options.LogToFile ? LogFile.Open(Path.Combine(Path.GetFullPath(options.DataRoot), "colorfill.log")) : null;
+        Ambient.Runtime = this;
         AtomicFile.RemoveInterruptedWrites(Path.GetFullPath(options.DataRoot));
         App = new AppServices(options.DataRoot, Resources.Root, options.Platform, options.Language);
         Random = new Random(options.Seed);
-        Ambient.Runtime = this;
         Scene = new Scene { Runtime = this };
-        Interlocked.Increment(ref running);
     }
 
     public static EngineRuntime Current => Ambient.Runtime ?? throw new InvalidOperationException("No engine is running.");
 
     public static EngineRuntime? CurrentOrNull => Ambient.Runtime;
 
-    /// <summary>Whether at most one engine is running in the process: a game on its own, not games side by side (the tests run many).</summary>
-    public static bool RunsAlone => Volatile.Read(ref running) <= 1;
-
     public EngineOptions Options { get; }
+
+    /// <summary>This engine's log file, where its flows' lines go; none when the options ask for none or it cannot be opened.</summary>
+    internal LogFile? LogFile { get; }
 
     public Scene Scene { get; private set; }
 
@@ -200,14 +198,14 @@ public sealed class EngineRuntime : IDisposable
 
     public void Dispose()
     {
-        if (Interlocked.Exchange(ref disposed, 1) == 0)
+        if (Interlocked.Exchange(ref disposed, 1) != 0)
         {
-            Interlocked.Decrement(ref running);
+            return;
         }
 
         Textures.Shutdown();
         App.QuitWatch.Dispose();
-        Log.SetFile(null);
+        LogFile?.Dispose();
         if (Ambient.Runtime == this)
         {
             Ambient.Runtime = null;

@@ -18,8 +18,8 @@ public static class Assets
     public static void ReleaseUnused() => EngineRuntime.Current.Resources.ReleaseUnused(EngineRuntime.Current.Scene);
 
     /// <summary>Collects the memory of released assets now (a full, compacting collection).</summary>
-    public static void CollectFreedMemory() => ResourceStore.CollectFreedMemory();
+    public static void CollectFreedMemory() => EngineRuntime.Current.Resources.CollectFreedMemory();
 
     /// <summary>Collects the memory nothing uses any more and returns it to the system (see <see cref="ResourceStore.ReturnFreedMemory"/>).</summary>
-    public static void ReturnFreedMemory() => ResourceStore.ReturnFreedMemory();
+    public static void ReturnFreedMemory() => EngineRuntime.Current.Resources.ReturnFreedMemory();
 }

@@ -33,7 +33,14 @@ public sealed class ResourceStore
     private readonly HashSet<string> reportedMissing = [];
     private readonly Dictionary<string, string> mounts = new(StringComparer.Ordinal);
 
-    public ResourceStore(string root) => Root = Path.GetFullPath(root);
+    private readonly bool sharesProcess;
+
+    /// <param name="sharesProcess">Whether other engines run in the process, so this one leaves collecting to the collector.</param>
+    public ResourceStore(string root, bool sharesProcess = false)
+    {
+        Root = Path.GetFullPath(root);
+        this.sharesProcess = sharesProcess;
+    }
 
     public string Root { get; }
 
@@ -180,33 +187,37 @@ public sealed class ResourceStore
     /// <summary>
     /// Gives the memory of released pictures back now. Picture textures are large objects: collected at a
     /// moment the player is leaving or opening a stage anyway, they do not let every opened stage grow the heap.
-    /// Only a game alone in its process collects: a collection stops every engine of the process, and with games
-    /// side by side one game's moment to collect is the middle of the others' frames (the collector's own
-    /// schedule serves them).
+    /// Only a game alone in its process collects, not one that shares the process: a collection stops every engine
+    /// of the process, and with games side by side one game's moment to collect is the middle of the others'
+    /// frames (the collector's own schedule serves them). Says whether it collected.
     /// </summary>
-    public static void CollectFreedMemory()
+    public bool CollectFreedMemory()
     {
-        if (!EngineRuntime.RunsAlone)
+        if (sharesProcess)
         {
-            return;
+            return false;
         }
 
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
+        return true;
     }
 
     /// <summary>
     /// Collects as <see cref="CollectFreedMemory"/> does and hands the freed memory back to the system, which
     /// the collector otherwise keeps for later pictures and which then counts in the process's size. It takes
     /// longer (several milliseconds more on a painting's heap), so it is for a stage being left or finished,
-    /// not for one opening. As there, only a game alone in its process does.
+    /// not for one opening. As there, only a game alone in its process does; says whether it collected.
     /// </summary>
-    public static void ReturnFreedMemory()
+    public bool ReturnFreedMemory()
     {
-        if (EngineRuntime.RunsAlone)
+        if (sharesProcess)
         {
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            return false;
         }
+
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return true;
     }
 
     // Content is read whole: a FIFO, a device or a huge file in the assets folder or a mounted one (the player's own

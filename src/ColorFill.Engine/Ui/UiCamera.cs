@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Input;
@@ -19,7 +20,8 @@ namespace ColorFill.Engine.Ui;
 public sealed class UiCamera : Component
 {
     public const float DragThreshold = 12f;
-    private static (EngineRuntime? Runtime, int Frame) lastRouted;
+    // The frame a UI camera of this engine routed the pointer in last: a second camera in that frame stands aside.
+    private static readonly EngineLocal<StrongBox<int>> LastRouted = new();
     private bool pressActive;
     private GameObject? pressedObject;
     private UiScrollView? dragView;
@@ -32,12 +34,14 @@ public sealed class UiCamera : Component
     public override void Update()
     {
         var runtime = EngineRuntime.Current;
-        if (lastRouted.Runtime == runtime && lastRouted.Frame == runtime.Clock.FrameCount)
+        var frame = runtime.Clock.FrameCount;
+        var lastRouted = LastRouted.GetOrCreate(() => new StrongBox<int>(-1));
+        if (lastRouted.Value == frame)
         {
             return;
         }
 
-        lastRouted = (runtime, runtime.Clock.FrameCount);
+        lastRouted.Value = frame;
         var point = new Vector2(Pointer.Position.X, Pointer.Position.Y);
         var widget = UiHitTest.TopmostWidget(GameObject.Scene, point);
         var target = widget is null ? null : Reachable(UiHitTest.HandlerObject(widget));

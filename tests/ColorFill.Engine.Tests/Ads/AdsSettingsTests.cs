@@ -1,5 +1,6 @@
 using ColorFill.Engine.Ads;
 using ColorFill.Engine.Frames;
+using ColorFill.Engine.Tests.Support;
 
 namespace ColorFill.Engine.Tests.Ads;
 
@@ -21,24 +22,12 @@ public class AdsSettingsTests
     [InlineData("""{"Unknown": [1], /* a note */ "FillRate": 0.5, "RewardedUnitId": "r", "TestDeviceId": "0123456789abcdef0123456789ABCDEF",}""", 0.5, 1.0, 5f, "r", "0123456789abcdef0123456789ABCDEF", false)]
     public void Settings_out_of_range_or_damaged_fall_back_with_a_warning(string json, double fill, double latency, float length, string rewardedUnit, string device, bool warned)
     {
-        var warnings = new List<string>();
-        void Listen(LogLevel level, string message)
-        {
-            if (level == LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        }
-
-        Log.Written += Listen;
         AdsSettings settings;
-        try
+        List<string> warnings;
+        using (var log = new LogRecorder())
         {
             settings = AdsSettings.Parse(json);
-        }
-        finally
-        {
-            Log.Written -= Listen;
+            warnings = [.. log.Messages(LogLevel.Warning)];
         }
 
         Assert.Equal(fill, settings.FillRate);
@@ -58,20 +47,11 @@ public class AdsSettingsTests
             root = root.Parent!;
         }
 
-        var warnings = 0;
-        void Listen(LogLevel level, string message) => warnings += level == LogLevel.Warning ? 1 : 0;
-        Log.Written += Listen;
         AdsSettings settings;
-        try
-        {
-            settings = AdsSettings.Parse(File.ReadAllText(Path.Combine(root.FullName, "assets", "Ads", "AdsSettings.json")));
-        }
-        finally
-        {
-            Log.Written -= Listen;
-        }
+        using var log = new LogRecorder();
+        settings = AdsSettings.Parse(File.ReadAllText(Path.Combine(root.FullName, "assets", "Ads", "AdsSettings.json")));
 
-        Assert.Equal(0, warnings);
+        Assert.Empty(log.Messages(LogLevel.Warning));
         Assert.NotEqual("", settings.RewardedUnitId);
         Assert.NotEqual("", settings.InterstitialUnitId);
         Assert.Equal(32, settings.TestDeviceId.Length);

@@ -4,6 +4,7 @@ using ColorFill.Engine.Frames;
 using ColorFill.Engine.Hosting;
 using ColorFill.Engine.Input;
 using ColorFill.Engine.Scenes;
+using ColorFill.Engine.Tests.Support;
 
 namespace ColorFill.Engine.Tests.Hosting;
 
@@ -68,23 +69,11 @@ public sealed class HeadlessScriptRunTests : IDisposable
     [Fact]
     public void ScreenshotsThatTheHeadlessDisplayCannotTakeAreAnnouncedBeforeTheRunAndReportedWhenDue()
     {
-        var warnings = new List<string>();
-        void Listen(LogLevel level, string message)
-        {
-            if (level == LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        }
-
-        Log.Written += Listen;
-        try
+        List<string> warnings;
+        using (var log = new LogRecorder())
         {
             host.Run(new RunSettings { Script = Script("0 tap 1 1\n0 screenshot mid.png\n0.05 screenshot late.png"), QuitAfter = 0.1, ScreenshotPath = Path.Combine(folder, "end.png") });
-        }
-        finally
-        {
-            Log.Written -= Listen;
+            warnings = [.. log.Messages(LogLevel.Warning)];
         }
 
         Assert.Equal(6, host.Runtime.Clock.FrameCount);

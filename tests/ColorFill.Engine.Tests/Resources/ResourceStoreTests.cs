@@ -108,21 +108,17 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_game_collects_the_freed_memory_only_while_it_runs_alone_in_its_process()
+    public void A_game_collects_the_freed_memory_only_when_it_does_not_share_its_process()
     {
-        var collections = GC.CollectionCount(GC.MaxGeneration);
-        using (new HeadlessHost(new EngineOptions { AssetsRoot = engine.AssetsRoot, DataRoot = engine.DataRoot, LogToFile = false }))
-        {
-            Assert.False(EngineRuntime.RunsAlone);
-            Assets.CollectFreedMemory();
-            Assets.ReturnFreedMemory();
-            Assert.Equal(collections, GC.CollectionCount(GC.MaxGeneration));
-        }
+        var shared = new ResourceStore(engine.AssetsRoot, sharesProcess: true);
+        Assert.False(shared.CollectFreedMemory());
+        Assert.False(shared.ReturnFreedMemory());
 
-        Assert.True(EngineRuntime.RunsAlone);
-        Assets.CollectFreedMemory();
+        var collections = GC.CollectionCount(GC.MaxGeneration);
+        var alone = engine.Runtime.Resources;
+        Assert.True(alone.CollectFreedMemory());
         Assert.True(GC.CollectionCount(GC.MaxGeneration) > collections, "the game alone did not collect");
-        Assets.ReturnFreedMemory();
+        Assert.True(alone.ReturnFreedMemory());
         Assert.True(GC.CollectionCount(GC.MaxGeneration) > collections + 1, "the game alone did not give the memory back");
     }
 

@@ -76,7 +76,7 @@ public sealed class LogTests : IDisposable
         var log = Path.Combine(run.DataRoot, "colorfill.log");
         Directory.CreateDirectory(run.DataRoot);
         File.WriteAllText(log + ".1", "the oldest log\n");
-        var full = new string('x', (int)Log.MaxFileBytes - 10) + "\n";
+        var full = new string('x', (int)LogFile.MaxFileBytes - 10) + "\n";
         File.WriteAllText(log, full);
 
         var (exitCode, _, errors) = run.Run(["--quit-after", "1"]);
@@ -85,7 +85,7 @@ public sealed class LogTests : IDisposable
         Assert.Equal(full, File.ReadAllText(log + ".1"));
         var fresh = File.ReadAllText(log);
         Assert.Contains(AdvertStartLine, fresh);
-        Assert.True(fresh.Length < Log.MaxFileBytes / 2, $"the new log holds {fresh.Length} characters");
+        Assert.True(fresh.Length < LogFile.MaxFileBytes / 2, $"the new log holds {fresh.Length} characters");
     }
 
     // Opening a stage times its analysis: those lines are for a developer who asks for them, not for every log.

@@ -36,6 +36,9 @@ public sealed class GameHarness : IDisposable
                 DataRoot = DataRoot,
                 Language = language,
                 LogToFile = false,
+
+                // The test process runs many games side by side.
+                SharesProcess = true,
             });
             if (scene is not null)
             {
