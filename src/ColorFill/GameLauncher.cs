@@ -16,6 +16,8 @@ internal static class GameLauncher
     public const int BadUsage = 2;
     /// <summary>Another game runs on the same data root; that one is asked to come to the front.</summary>
     public const int DataRootInUse = 3;
+    /// <summary>The game ran, but its painting could not be saved when it quit (a full disk, a folder it cannot write).</summary>
+    public const int NotSaved = 4;
 
     public static int Run(LaunchOptions launch)
     {
@@ -75,6 +77,7 @@ internal static class GameLauncher
                 rootLock.ComeForward += () => host.Runtime.Post(host.Runtime.App.ComeForward);
                 GameScene.Load(host.Runtime);
                 host.Run(settings);
+                return Ended(host.Runtime);
             }
             else
             {
@@ -82,9 +85,8 @@ internal static class GameLauncher
                 using var signals = QuitSignals.Listen(host.Runtime);
                 rootLock.ComeForward += () => host.Runtime.Post(host.Runtime.App.ComeForward);
                 host.Run(settings);
+                return Ended(host.Runtime);
             }
-
-            return Success;
         }
         catch (DisplayUnavailableException error)
         {
@@ -96,6 +98,10 @@ internal static class GameLauncher
             return Fail(error.Message, StartFailed);
         }
     }
+
+    private static int Ended(EngineRuntime runtime) => runtime.App.NotSavedAtQuit is { } why
+        ? Fail($"the painting could not be saved as the game quit: {why} (the log {Path.Combine(runtime.App.DataRoot, "colorfill.log")} says more)", NotSaved)
+        : Success;
 
     public static int Fail(string message, int exitCode)
     {

@@ -48,6 +48,9 @@ public sealed class AppServices
         QuitWatch.Start();
     }
 
+    /// <summary>Set by the game when its painting could not be saved as it quit: why, in a few words ("the disk is full").</summary>
+    public string? NotSavedAtQuit { get; set; }
+
     /// <summary>Says, from the quit on, what the game waits for when quitting takes long (see <see cref="Application.QuitWatch"/>).</summary>
     public QuitWatch QuitWatch { get; } = new(QuitWatch.DefaultPatience);
 

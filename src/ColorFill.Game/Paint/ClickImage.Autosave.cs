@@ -27,6 +27,9 @@ public sealed partial class ClickImage
     // Whether the player was told that the painting could not be saved, since the last save that worked.
     private bool m_SaveFailureTold;
 
+    // Why the last save on the main thread failed, or null when it worked.
+    private string? m_LastSaveFailure;
+
     // The result texture's upload count when it was last saved or handed to the background save.
     private int m_AutosavedUploads = NotSaved;
 
@@ -98,31 +101,32 @@ public sealed partial class ClickImage
     /// </summary>
     private void AfterSave(ProgressTarget target, bool written)
     {
+        m_LastSaveFailure = written || !GalleryStore.WritePermissionGranted ? null : (IsDiskFull(target) ? "the disk is full" : "its folder cannot be written");
         if (written)
         {
             m_SaveFailureTold = false;
             return;
         }
 
-        if (m_SaveFailureTold || !GalleryStore.WritePermissionGranted)
+        if (m_SaveFailureTold || m_LastSaveFailure is null)
         {
             return;
         }
 
         m_SaveFailureTold = true;
-        var folder = Path.Combine(target.PersistentRoot, target.Folder);
-        var full = IsDiskFull(Directory.Exists(folder) ? folder : target.PersistentRoot);
+        var full = IsDiskFull(target);
         Log.Warning($"told the player that the painting could not be saved{(full ? ": the disk is full" : "")}");
         Main.m_MessageBoxManager?.Add_Message(GameMessageType.NorMessage, full
             ? GameText.ByLanguage("그림을 저장하지 못했습니다: 디스크가 가득 찼습니다", "Your painting could not be saved: the disk is full")
             : GameText.ByLanguage("그림을 저장하지 못했습니다: 저장할 폴더에 쓸 수 없습니다", "Your painting could not be saved: its folder cannot be written"));
     }
 
-    private static bool IsDiskFull(string folder)
+    private static bool IsDiskFull(ProgressTarget target)
     {
+        var folder = Path.Combine(target.PersistentRoot, target.Folder);
         try
         {
-            return new DriveInfo(folder).AvailableFreeSpace < FullDiskBytes;
+            return new DriveInfo(Directory.Exists(folder) ? folder : target.PersistentRoot).AvailableFreeSpace < FullDiskBytes;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -153,8 +157,14 @@ public sealed partial class ClickImage
     /// <summary>Quitting keeps the painting as leaving the stage does, and waits for the background save to end.</summary>
     public override void OnApplicationQuit()
     {
+        m_LastSaveFailure = null;
         SaveProgress();
         App.QuitStep("waiting for the background save of the painting");
         Autosave.WaitForIdle();
+        if (m_LastSaveFailure is { } why)
+        {
+            // The player is gone; the program's exit says it.
+            EngineRuntime.Current.App.NotSavedAtQuit = why;
+        }
     }
 }

@@ -79,6 +79,22 @@ public sealed class SaveFailureTests : IDisposable
         WaitFor(() => File.Exists(path) && ImageCodec.Decode(File.ReadAllBytes(path)).GetPixels32().AsSpan().SequenceEqual(result.GetPixels32()), "the painting never reached the disk");
     }
 
+    // A game that quits with its painting unsaved says so as it ends, with its own exit code: the player who
+    // closed the window is gone, and a script or a launcher still learns it.
+    [Fact]
+    public void A_painting_that_cannot_be_saved_at_the_quit_ends_the_program_with_exit_code_4_and_a_line()
+    {
+        using var run = new RefusedRun();
+        Directory.CreateDirectory(run.DataRoot);
+        File.WriteAllText(Path.Combine(run.DataRoot, ProgressImageNames.StageFolder), "a file where the folder should be");
+        var script = run.Write("paint.script", "0.6083 tap 360 810\n1.9417 tap 195 299\n3.1250 tap 92 1088\n3.2583 tap 176.015 661.801\n3.3 quit\n");
+
+        var (code, output, errors) = run.Run(["--script", script, "--fixed-dt", "0.0166667", "--lang", "en"]);
+
+        Assert.True(code == 4 && output.Length == 0, $"exit code {code}\n{errors}");
+        Assert.StartsWith("colorfill: the painting could not be saved as the game quit: its folder cannot be written", RefusedRun.Lines(errors)[^1], StringComparison.Ordinal);
+    }
+
     private int Failures() => game!.Logs.Count(line => line.Level == LogLevel.Error && line.Message.Contains("R_00.png", StringComparison.Ordinal));
 
     // A change the autosave sees: rows of the painting filled and uploaded, then the autosave's delay passes.
