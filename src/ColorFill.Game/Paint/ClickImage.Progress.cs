@@ -253,7 +253,13 @@ public sealed partial class ClickImage
         var aside = $"{path}{ProgressImageNames.UnreadableMark}{DateTime.Now.Ticks.ToString(CultureInfo.InvariantCulture)}";
         try
         {
-            if (File.Exists(path))
+            if (Directory.Exists(path))
+            {
+                // A folder of the painting's name would refuse every save.
+                Directory.Move(path, aside);
+                Log.Warning($"the progress image {path} could not be read; moved it to {aside} before saving the painting");
+            }
+            else if (Path.Exists(path))
             {
                 File.Move(path, aside);
                 Log.Warning($"the progress image {path} could not be read; moved it to {aside} before saving the painting");

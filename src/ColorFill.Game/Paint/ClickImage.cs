@@ -292,7 +292,7 @@ public sealed partial class ClickImage : Component
             saved = null;
         }
 
-        return (saved, saved is null && File.Exists(target.ImagePath) ? target.ImagePath : null);
+        return (saved, saved is null && Path.Exists(target.ImagePath) ? target.ImagePath : null);
     }
 
     /// <summary>Outline pixels show the skin in the result layer, whether the painting is fresh or resumed.</summary>
