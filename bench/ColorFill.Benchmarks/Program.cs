@@ -32,8 +32,9 @@ internal static class Program
                 return StageOpeningBenchmarks.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10);
             case ["stage-opening-run", var mode, var folder]:
                 return StageOpeningBenchmarks.RunOnce(mode, folder);
-            case ["bare-window", var log, var seconds]:
-                BareWindow.Run(log, double.Parse(seconds, CultureInfo.InvariantCulture));
+            case ["bare-window", var log, var seconds, var size]:
+                var (width, height) = WindowSizeOption(size);
+                BareWindow.Run(log, double.Parse(seconds, CultureInfo.InvariantCulture), width, height);
                 return 0;
             case ["write-picture", var path, ..]:
                 var grid = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 18;
@@ -61,19 +62,32 @@ internal static class Program
         }
     }
 
-    // window [ROUNDS] [--game PROGRAM]: ten rounds of the published game unless told otherwise.
+    // window [ROUNDS] [--game PROGRAM] [--size WxH]: ten rounds of the published game at 540 x 960 unless told otherwise.
     private static int RunWindow(string[] options)
     {
-        var at = Array.IndexOf(options, "--game");
-        if (at == options.Length - 1)
+        var rest = options.ToList();
+        string? Take(string name)
         {
-            Console.Error.WriteLine("window: --game needs the program to play");
-            return 2;
+            var at = rest.IndexOf(name);
+            if (at < 0 || at == rest.Count - 1)
+            {
+                return null;
+            }
+
+            var value = rest[at + 1];
+            rest.RemoveRange(at, 2);
+            return value;
         }
 
-        var game = at >= 0 && at + 1 < options.Length ? Path.GetFullPath(options[at + 1]) : null;
-        string[] rest = at >= 0 ? [.. options[..at], .. options[Math.Min(options.Length, at + 2)..]] : options;
-        return WindowBench.Run(rest.Length > 0 ? int.Parse(rest[0], CultureInfo.InvariantCulture) : 10, game);
+        var game = Take("--game") is { } program ? Path.GetFullPath(program) : null;
+        var (width, height) = WindowSizeOption(Take("--size") ?? "540x960");
+        return WindowBench.Run(rest.Count > 0 ? int.Parse(rest[0], CultureInfo.InvariantCulture) : 10, game, width, height);
+    }
+
+    private static (int Width, int Height) WindowSizeOption(string size)
+    {
+        var parts = size.Split('x');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
     /// <summary>The sizes of the benchmark's choices, then of both files (KiB) for every encoder, filter and zlib level.</summary>

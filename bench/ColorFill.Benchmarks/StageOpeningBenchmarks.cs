@@ -40,8 +40,8 @@ internal static class StageOpeningBenchmarks
             WriteStageFiles(folder);
             for (var round = 1; round <= rounds; round++)
             {
-                openings.Add(Measured.Read(WindowBench.Launch(Environment.ProcessPath!, ["stage-opening-run", "open", folder])));
-                decodings.Add(Measured.Read(WindowBench.Launch(Environment.ProcessPath!, ["stage-opening-run", "decode", folder])));
+                openings.Add(Measured.Read(WindowBench.Launch(Environment.ProcessPath!, ["stage-opening-run", "open", folder]).Output));
+                decodings.Add(Measured.Read(WindowBench.Launch(Environment.ProcessPath!, ["stage-opening-run", "decode", folder]).Output));
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"round {round}: opening cold {openings[^1].Cold:0.0} ms (main thread {openings[^1].ColdMain:0.0}), warm {openings[^1].Warm:0.0} ms (main thread {openings[^1].WarmMain:0.0}); decoding cold {decodings[^1].Cold:0.0} ms, warm {decodings[^1].Warm:0.0} ms"));
             }
@@ -60,7 +60,7 @@ internal static class StageOpeningBenchmarks
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Rl.InitWindow(WindowBench.Width, WindowBench.Height, "stage opening");
+        Rl.InitWindow(540, 960, "stage opening");
         try
         {
             using var scene = new BenchScene(new RaylibRenderBackend());

@@ -68,6 +68,9 @@ internal sealed class FrameLogFile
     {
         public double CpuMsPerFrame => CpuMs / Frames;
 
+        /// <summary>Processor time per frame that reached the display: a frame that shows nothing new costs little, and a bare window draws every one.</summary>
+        public double CpuMsPerDrawnFrame => CpuMs / Math.Max(1, Drawn);
+
         /// <summary>Processor time per sixtieth of a second, the frame period of a window that draws every frame.</summary>
         public double CpuMsPerSixtieth => CpuMs / (Seconds * 60);
 

@@ -5,14 +5,14 @@ using System.Runtime.InteropServices;
 namespace ColorFill.Benchmarks.Window;
 
 /// <summary>
-/// Measures the game in its real window against a bare raylib window in the same display, round after round:
-/// start-up to the first frame, the processor time per frame of the still title, the still play screen and
-/// panning, and the longest frame while a stage opens. Each round is a fresh process on a fresh data root.
+/// Measures the game in its real window against a bare raylib window of the same size in the same display, round
+/// after round: start-up to the first frame, the processor time of the still title and play screen, panning's
+/// processor time per drawn frame, the longest frame while a stage opens and the peak memory of the whole play.
+/// Each round is a fresh process on a fresh data root, game and bare window one after the other, and every ratio
+/// is taken within a round; a goal counts as met only when the worst quarter of the rounds meets it.
 /// </summary>
 internal static class WindowBench
 {
-    public const int Width = 540;
-    public const int Height = 960;
 
     // The game's run, in seconds of game time: the title stands still, Start, the first stage is picked and
     // opens, the play screen stands still, then the picture is zoomed in and dragged to and fro. Each still
@@ -25,7 +25,7 @@ internal static class WindowBench
     /// Plays the given program, or else the release build a player installs: published here from the source tree
     /// into the run's own folder, self-contained and ReadyToRun as `dotnet publish` makes it.
     /// </summary>
-    public static int Run(int rounds, string? program)
+    public static int Run(int rounds, string? program, int width, int height)
     {
         var folder = Directory.CreateTempSubdirectory("colorfill-window-bench-").FullName;
         var script = Path.Combine(folder, "round.script");
@@ -38,11 +38,12 @@ internal static class WindowBench
             for (var round = 1; round <= rounds; round++)
             {
                 var bareLog = Path.Combine(folder, $"bare-{round}.log");
-                Launch(Environment.ProcessPath!, ["bare-window", bareLog, Format(BareTo + 0.5)]);
+                var size = $"{width}x{height}";
+                var bare = Launch(Environment.ProcessPath!, ["bare-window", bareLog, Format(BareTo + 0.5), size]);
                 var gameLog = Path.Combine(folder, $"game-{round}.log");
                 var data = Path.Combine(folder, $"data-{round}");
-                Launch(game, ["--data-dir", data, "--window", $"{Width}x{Height}", "--lang", "en", "--script", script, "--frame-log", gameLog]);
-                var result = Measure(FrameLogFile.Read(bareLog), FrameLogFile.Read(gameLog));
+                var played = Launch(game, ["--data-dir", data, "--window", size, "--lang", "en", "--script", script, "--frame-log", gameLog]);
+                var result = Measure(FrameLogFile.Read(bareLog), FrameLogFile.Read(gameLog), bare.PeakMegabytes, played.PeakMegabytes);
                 results.Add(result);
                 Console.Error.WriteLine($"round {round}: {result}");
             }
@@ -52,11 +53,11 @@ internal static class WindowBench
             Directory.Delete(folder, true);
         }
 
-        Print(results);
+        Print(results, width, height);
         return 0;
     }
 
-    private static Round Measure(FrameLogFile bare, FrameLogFile game)
+    private static Round Measure(FrameLogFile bare, FrameLogFile game, double barePeak, double gamePeak)
     {
         var bareSpan = bare.Between(BareFrom, BareTo);
         return new Round(
@@ -66,22 +67,25 @@ internal static class WindowBench
             game.Between(TitleFrom, TitleTo),
             game.Between(StillFrom, StillTo),
             game.Between(PanFrom, PanTo),
-            game.Between(StageTap, OpenedBy));
+            game.Between(StageTap, OpenedBy),
+            barePeak,
+            gamePeak);
     }
 
-    private static void Print(List<Round> rounds)
+    private static void Print(List<Round> rounds, int width, int height)
     {
-        Console.WriteLine($"{rounds.Count} rounds, window {Width} x {Height}; median, and the 95 % interval of the mean as a share of it");
+        Console.WriteLine($"{rounds.Count} rounds, window {width} x {height}; medians, with the quartiles of the rounds in brackets; a goal is met when the worst quarter of the rounds meets it");
         Console.WriteLine();
-        Console.WriteLine("| measure | game | bare window | game / bare | goal |");
-        Console.WriteLine("|---|---:|---:|---:|---|");
-        Row("start-up to the first frame (s)", rounds, r => r.GameFirstFrame, r => r.BareFirstFrame, "at most 2x", "0.000");
-        Row("CPU per 1/60 s, title standing still (ms)", rounds, r => r.Title.CpuMsPerSixtieth, r => r.Bare.CpuMsPerSixtieth, "", "0.00");
-        Row("CPU per 1/60 s, play screen standing still (ms)", rounds, r => r.Still.CpuMsPerSixtieth, r => r.Bare.CpuMsPerSixtieth, "", "0.00");
-        Row("CPU per frame, play screen panning (ms)", rounds, r => r.Pan.CpuMsPerFrame, r => r.Bare.CpuMsPerFrame, "at most 3x", "0.00");
-        Row("share of one core, title standing still (%)", rounds, r => r.Title.CorePercent, r => r.Bare.CorePercent, "under 2 %", "0.0");
-        Row("share of one core, play screen standing still (%)", rounds, r => r.Still.CorePercent, r => r.Bare.CorePercent, "under 2 %", "0.0");
-        Row("longest frame while the stage opens (ms)", rounds, r => r.Opening.LongestMs, r => r.Bare.LongestMs, "under 50 ms", "0.0");
+        Console.WriteLine("| measure | game | bare window | game / bare, per round | goal | worst quarter |");
+        Console.WriteLine("|---|---:|---:|---:|---|---|");
+        Row("start-up to the first frame (s)", rounds, r => r.GameFirstFrame, r => r.BareFirstFrame, Goal.RatioAtMost(1.5), "0.000");
+        Row("CPU per 1/60 s, title standing still (ms)", rounds, r => r.Title.CpuMsPerSixtieth, r => r.Bare.CpuMsPerSixtieth, Goal.None, "0.00");
+        Row("CPU per 1/60 s, play screen standing still (ms)", rounds, r => r.Still.CpuMsPerSixtieth, r => r.Bare.CpuMsPerSixtieth, Goal.None, "0.00");
+        Row("CPU per drawn frame, play screen panning (ms)", rounds, r => r.Pan.CpuMsPerDrawnFrame, r => r.Bare.CpuMsPerDrawnFrame, Goal.RatioAtMost(2), "0.00");
+        Row("share of one core, title standing still (%)", rounds, r => r.Title.CorePercent, r => r.Bare.CorePercent, Goal.GameUnder(1), "0.0");
+        Row("share of one core, play screen standing still (%)", rounds, r => r.Still.CorePercent, r => r.Bare.CorePercent, Goal.GameUnder(1), "0.0");
+        Row("longest frame while the stage opens (ms)", rounds, r => r.Opening.LongestMs, r => r.Bare.LongestMs, Goal.GameUnder(50), "0.0");
+        Row("peak memory of the whole play (MB)", rounds, r => r.GamePeakMegabytes, r => r.BarePeakMegabytes, Goal.GameUnder(300), "0");
         Console.WriteLine();
         Console.WriteLine("| stretch | frames | drawn | seconds |");
         Console.WriteLine("|---|---:|---:|---:|");
@@ -92,12 +96,27 @@ internal static class WindowBench
         }
     }
 
-    private static void Row(string name, List<Round> rounds, Func<Round, double> game, Func<Round, double> bare, string goal, string format)
+    private static void Row(string name, List<Round> rounds, Func<Round, double> game, Func<Round, double> bare, Goal goal, string format)
     {
         var g = Spread.Of(rounds.Select(game).ToList());
         var b = Spread.Of(rounds.Select(bare).ToList());
         var ratio = Spread.Of(rounds.Select(r => game(r) / bare(r)).ToList());
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {g.Median.ToString(format, CultureInfo.InvariantCulture)} (±{g.IntervalPercent:0} %) | {b.Median.ToString(format, CultureInfo.InvariantCulture)} (±{b.IntervalPercent:0} %) | {ratio.Median:0.00}x (±{ratio.IntervalPercent:0} %) | {goal} |"));
+        string Value(double value) => value.ToString(format, CultureInfo.InvariantCulture);
+        string Quartiles(Spread spread, Func<double, string> text) => $"{text(spread.Median)} ({text(spread.LowerQuartile)}–{text(spread.UpperQuartile)})";
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| {name} | {Quartiles(g, Value)} | {Quartiles(b, Value)} | {Quartiles(ratio, value => value.ToString("0.00", CultureInfo.InvariantCulture) + "x")} | {goal.Text} | {goal.Verdict(g, ratio)} |"));
+    }
+
+    /// <summary>What a row must reach, judged on its worst quarter of rounds (the upper quartile, as lower is better for all of them).</summary>
+    private readonly record struct Goal(string Text, Func<Spread, Spread, bool>? Met)
+    {
+        public static Goal None => new("", null);
+
+        public static Goal RatioAtMost(double times) => new(string.Create(CultureInfo.InvariantCulture, $"at most {times}x"), (_, ratio) => ratio.UpperQuartile <= times);
+
+        public static Goal GameUnder(double value) => new(string.Create(CultureInfo.InvariantCulture, $"under {value}"), (game, _) => game.UpperQuartile < value);
+
+        public string Verdict(Spread game, Spread ratio) => Met is null ? "" : Met(game, ratio) ? "met" : "**not met**";
     }
 
     private static string Script()
@@ -119,10 +138,14 @@ internal static class WindowBench
         return string.Join('\n', lines) + "\n";
     }
 
-    /// <summary>Runs a program to its end (at most two minutes) and gives what it wrote to its standard output; a failure throws with its errors.</summary>
-    internal static string Launch(string program, string[] arguments) => Launch(program, arguments, TimeSpan.FromMinutes(2));
+    /// <summary>
+    /// Runs a program to its end (at most two minutes) and gives what it wrote to its standard output and the
+    /// peak of its resident memory (the system's high-water mark, read every 50 ms while it runs); a failure throws
+    /// with its errors.
+    /// </summary>
+    internal static (string Output, double PeakMegabytes) Launch(string program, string[] arguments) => Launch(program, arguments, TimeSpan.FromMinutes(2));
 
-    private static string Launch(string program, string[] arguments, TimeSpan longest)
+    private static (string Output, double PeakMegabytes) Launch(string program, string[] arguments, TimeSpan longest)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in arguments)
@@ -132,19 +155,41 @@ internal static class WindowBench
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {program}");
         var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(longest))
+        var output = process.StandardOutput.ReadToEndAsync();
+        var peak = 0.0;
+        var watch = Stopwatch.StartNew();
+        while (!process.WaitForExit(50))
         {
-            process.Kill(true);
-            throw new TimeoutException($"{program} ran for {longest.TotalMinutes} minutes");
+            peak = Math.Max(peak, PeakMegabytes(process.Id));
+            if (watch.Elapsed > longest)
+            {
+                process.Kill(true);
+                throw new TimeoutException($"{program} ran for {longest.TotalMinutes} minutes");
+            }
         }
 
+        process.WaitForExit();
         if (process.ExitCode != 0)
         {
             throw new InvalidOperationException($"{program} exited with {process.ExitCode}: {errors.Result}");
         }
 
-        return output;
+        return (output.Result, peak);
+    }
+
+    // VmHWM in /proc/PID/status: the most resident memory the process has had so far, in kB.
+    private static double PeakMegabytes(int process)
+    {
+        try
+        {
+            var line = File.ReadLines($"/proc/{process}/status").FirstOrDefault(text => text.StartsWith("VmHWM:", StringComparison.Ordinal));
+            return line is null ? 0 : double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024;
+        }
+        catch (IOException)
+        {
+            // The process has just ended.
+            return 0;
+        }
     }
 
     /// <summary>Publishes the game of the source tree these benchmarks were built in into the folder; its program's path.</summary>
@@ -166,9 +211,11 @@ internal static class WindowBench
 
     private static string Format(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 
-    private readonly record struct Round(double BareFirstFrame, double GameFirstFrame, FrameLogFile.Span Bare, FrameLogFile.Span Title, FrameLogFile.Span Still, FrameLogFile.Span Pan, FrameLogFile.Span Opening)
+    private readonly record struct Round(
+        double BareFirstFrame, double GameFirstFrame, FrameLogFile.Span Bare, FrameLogFile.Span Title, FrameLogFile.Span Still, FrameLogFile.Span Pan, FrameLogFile.Span Opening,
+        double BarePeakMegabytes, double GamePeakMegabytes)
     {
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"first frame {GameFirstFrame:0.000} s (bare {BareFirstFrame:0.000} s), CPU per 1/60 s: bare {Bare.CpuMsPerFrame:0.00} ms, title {Title.CpuMsPerSixtieth:0.00}, still {Still.CpuMsPerSixtieth:0.00}, panning {Pan.CpuMsPerFrame:0.00} ms; longest opening frame {Opening.LongestMs:0} ms");
+            $"first frame {GameFirstFrame:0.000} s (bare {BareFirstFrame:0.000} s), CPU per 1/60 s: bare {Bare.CpuMsPerFrame:0.00} ms, title {Title.CpuMsPerSixtieth:0.00}, still {Still.CpuMsPerSixtieth:0.00}; panning {Pan.CpuMsPerDrawnFrame:0.00} ms a drawn frame ({Pan.CpuMsPerDrawnFrame / Bare.CpuMsPerDrawnFrame:0.00}x); longest opening frame {Opening.LongestMs:0} ms; peak memory {GamePeakMegabytes:0} MB (bare {BarePeakMegabytes:0} MB)");
     }
 }
