@@ -65,6 +65,33 @@ public sealed class ProgressAutosaveTests : IDisposable
         Assert.Equal([1, 2], Written());
     }
 
+    // The pixel copy kept from one save serves the next only when it has that painting's size: a 1024 stage
+    // opened after a 2048 one gets a copy of its own size, whole.
+    [Fact]
+    public void Saves_of_paintings_of_two_sizes_each_write_their_own_pixels_at_their_own_size()
+    {
+        var sizes = new List<(int Width, int Height, byte Mark)>();
+        var autosave = new ProgressAutosave((texture, _) =>
+        {
+            lock (sizes)
+            {
+                sizes.Add((texture.Width, texture.Height, texture.GetPixel32(texture.Width - 1, texture.Height - 1).R));
+            }
+
+            return true;
+        });
+
+        (int Side, byte Mark)[] saves = [(16, 1), (8, 2), (16, 3), (8, 4)];
+        foreach (var (side, mark) in saves)
+        {
+            autosave.Save(Pictures.Flat(side, side, new Color32(mark, 0, 0, 255)), Target);
+            WaitUntil(() => { lock (sizes) { return sizes.Count == mark; } });
+            autosave.WaitForIdle();
+        }
+
+        Assert.Equal(saves.Select(save => (save.Side, save.Side, save.Mark)), sizes);
+    }
+
     [Fact]
     public void The_copy_is_taken_at_the_save_so_later_painting_does_not_reach_it()
     {

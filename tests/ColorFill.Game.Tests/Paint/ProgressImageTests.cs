@@ -321,6 +321,7 @@ public abstract partial class ProgressImageTests : IDisposable
         [InlineData(Unreadable.NotAPicture, "PGallery")]
         [InlineData(Unreadable.NoReadPermission, "PGallery")]
         [InlineData(Unreadable.JpegNamedPng, "PGallery")]
+        [InlineData(Unreadable.Folder, "NGallery")]
         public void An_unreadable_progress_image_is_moved_aside_before_the_painting_is_saved_and_keeps_its_bytes(Unreadable fault, string folder)
         {
             var name = folder == "NGallery" ? "R_03.png" : "3_42.png";
@@ -335,7 +336,16 @@ public abstract partial class ProgressImageTests : IDisposable
                 Unreadable.JpegNamedPng => ImageCodec.EncodeJpeg(Pictures.Full(A), 90),
                 _ => good,
             };
-            File.WriteAllBytes(path, old);
+            if (fault == Unreadable.Folder)
+            {
+                // A fault root meets too: a folder of the painting's name, with a file of the player's in it.
+                File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(path).FullName, "kept"), old);
+            }
+            else
+            {
+                File.WriteAllBytes(path, old);
+            }
+
             if (fault == Unreadable.NoReadPermission && !OperatingSystem.IsWindows())
             {
                 File.SetUnixFileMode(path, UnixFileMode.None);
@@ -353,13 +363,14 @@ public abstract partial class ProgressImageTests : IDisposable
 
             paint.Surface.SaveTexture();
 
-            var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, name + ".unreadable-*"));
-            if (!OperatingSystem.IsWindows())
+            var aside = Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, name + ".unreadable-*"));
+            var keptBytes = fault == Unreadable.Folder ? Path.Combine(aside, "kept") : aside;
+            if (fault != Unreadable.Folder && !OperatingSystem.IsWindows())
             {
                 File.SetUnixFileMode(aside, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             }
 
-            Assert.Equal(old, File.ReadAllBytes(aside));
+            Assert.Equal(old, File.ReadAllBytes(keptBytes));
             Assert.Equal(paint.ResultTexture.GetPixels32(), Read(path).GetPixels32());
             Assert.Contains(paint.Game.Logs, line => line.Message.Contains(path) && line.Message.Contains(aside));
         }
@@ -415,6 +426,7 @@ public abstract partial class ProgressImageTests : IDisposable
         NotAPicture,
         NoReadPermission,
         JpegNamedPng,
+        Folder,
     }
 
     // The only way to keep even root from renaming a file: the immutable attribute.
