@@ -46,7 +46,7 @@ public static class PictureConversion
     public const int MaxAreasPerColour = 64;
 
     /// <summary>A fingertip of 44 pixels at the closest zoom covers a circle of this radius on the picture.</summary>
-    public const int FingertipRadius = 20;
+    public const int FingertipRadius = 21;
 
     /// <summary>At most this share of the areas is narrower than a fingertip (it leaves room for neighbours that join later).</summary>
     public const double NarrowShare = 0.12;
@@ -107,7 +107,7 @@ public static class PictureConversion
         Done("open");
 
         AreaShaping.MergeNarrow(labels, Size, Background, OpeningRadius(detail) - 1, TargetAreas(detail), FingertipRadius, NarrowShare, MaxAreasPerColour);
-        AreaColours.Fit(labels, sides, fitted, Size, Background, palette);
+        AreaColours.Fit(labels, sides, fitted, Size, Background, palette, paints is not null);
         if (paints is null)
         {
             var regions = RegionMap.Build(labels, Size);
