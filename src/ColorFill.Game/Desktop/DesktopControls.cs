@@ -130,9 +130,20 @@ public sealed class DesktopControls : Component
         }
     }
 
+    /// <summary>
+    /// Digits and brackets follow the mode: in fixed-colour mode they choose from the colour list; in free-colour
+    /// mode digits 1 to 6 show the palette charts, as their buttons do, and brackets do nothing (the colour list
+    /// is hidden there, and choosing from it would grey its areas under the free palette).
+    /// </summary>
     private static void ColourKeys()
     {
         var window = Main.m_StageWindow;
+        if (window.m_PickMode != 0)
+        {
+            PaletteKeys(window);
+            return;
+        }
+
         var slots = window.SlotsInUse();
         for (var i = 0; i < DigitKeys.Length; i++)
         {
@@ -146,6 +157,18 @@ public sealed class DesktopControls : Component
         if (step != 0 && window.NextUnfinished(window.m_ClickImage.m_CurColorListSlot, step) is { } next)
         {
             window.ChooseSlot(next);
+        }
+    }
+
+    private static void PaletteKeys(StageWindow window)
+    {
+        Action[] charts = [window.ClickPaletteBtn0, window.ClickPaletteBtn1, window.ClickPaletteBtn2, window.ClickPaletteBtn3, window.ClickPaletteBtn4, window.ClickPaletteBtn5];
+        for (var i = 0; i < charts.Length; i++)
+        {
+            if (Pointer.KeyPressed(DigitKeys[i]))
+            {
+                charts[i]();
+            }
         }
     }
 }

@@ -106,6 +106,23 @@ public abstract class DesktopControlsTests : IDisposable
             Assert.True(slot.m_Toggle!.Value);
         }
 
+        /// <summary>In free-colour mode digits show the palette charts and brackets do nothing: the hidden colour list is left alone.</summary>
+        [Fact]
+        public void In_free_colour_mode_digits_show_the_palette_charts_and_never_choose_a_hidden_colour()
+        {
+            Key("2");
+            Screen.ClickShowColorBtn();
+            var chosen = Surface.m_CurColorListSlot;
+
+            Key("3");
+            Key("]");
+            Key("[");
+
+            Assert.Same(chosen, Surface.m_CurColorListSlot);
+            Assert.Null(Surface.HighlightedPack);
+            Assert.Same(Screen.m_PaletteSprite[2], Screen.m_ColorPick.m_OriSpriteRenderer!.Sprite);
+        }
+
         [Fact]
         public void Brackets_skip_finished_colours_and_go_round_the_list()
         {
