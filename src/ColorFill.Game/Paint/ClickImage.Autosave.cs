@@ -72,6 +72,7 @@ public sealed partial class ClickImage
         if (MayWriteOver())
         {
             Autosave.Save(result, TargetOf(row), Time.Now);
+            RecordShare(TargetOf(row));
         }
     }
 

@@ -66,6 +66,24 @@ public sealed partial class ClickImage
         return count;
     }
 
+    /// <summary>The areas painted and the areas to paint: every region with a palette entry, as the colour list counts them.</summary>
+    public (int Painted, int Counted) PaintedCount()
+    {
+        var result = ResultTexture;
+        var painted = 0;
+        var counted = 0;
+        foreach (var cell in m_SameColorCell)
+        {
+            if (cell.m_CellList.Count >= CodedPicture.MinPalettePixels)
+            {
+                counted++;
+                painted += IsPainted(cell, result) ? 1 : 0;
+            }
+        }
+
+        return (painted, counted);
+    }
+
     private static bool IsPainted(SameColorCell cell, Texture2D? result)
     {
         var first = cell.m_CellList.First;

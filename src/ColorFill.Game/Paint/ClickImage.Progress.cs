@@ -54,6 +54,7 @@ public sealed partial class ClickImage
         if (written)
         {
             m_SavedUploads = m_AutosavedUploads = uploads;
+            RecordShare(target);
         }
     }
 
@@ -78,7 +79,11 @@ public sealed partial class ClickImage
         }
 
         var name = ProgressImageNames.ForCopy(row.m_iIndex, DateTime.Now.Ticks);
-        WriteProgress(result, new ProgressTarget(App.PersistentDataPath, ProgressImageNames.CopyFolder, ProgressImageNames.CopyThumbnailFolder, name));
+        var target = new ProgressTarget(App.PersistentDataPath, ProgressImageNames.CopyFolder, ProgressImageNames.CopyThumbnailFolder, name);
+        if (WriteProgress(result, target))
+        {
+            RecordShare(target);
+        }
     }
 
     /// <summary>
@@ -180,6 +185,19 @@ public sealed partial class ClickImage
     }
 
     private static ReadOnlySpan<byte> JpegSignature => [0xFF, 0xD8, 0xFF];
+
+    /// <summary>The key of the row's painting among the <see cref="PaintedShares"/>.</summary>
+    public static string ShareKeyOf(StageStateTable _pSST) => PaintedShares.KeyOf(TargetOf(_pSST).Folder, TargetOf(_pSST).Name);
+
+    /// <summary>Keeps how much of the painting is done, for the stage list's card.</summary>
+    private void RecordShare(ProgressTarget target)
+    {
+        var (painted, counted) = PaintedCount();
+        if (counted > 0)
+        {
+            PaintedShares.Record(PaintedShares.KeyOf(target.Folder, target.Name), painted, counted);
+        }
+    }
 
     /// <summary>A thumbnail: the source sampled bilinearly into a new texture of the given size.</summary>
     private static Texture2D ScaleTexture2(Texture2D source, int targetWidth, int targetHeight) => TextureScaling.Bilinear(source, targetWidth, targetHeight);

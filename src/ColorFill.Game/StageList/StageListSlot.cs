@@ -1,4 +1,5 @@
 using System.Globalization;
+using ColorFill.Engine.Application;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Resources;
 using ColorFill.Engine.Scenes;
@@ -6,6 +7,7 @@ using ColorFill.Engine.Ui;
 using ColorFill.Game.Data;
 using ColorFill.Game.Frame;
 using ColorFill.Game.Import;
+using ColorFill.Game.Paint;
 
 namespace ColorFill.Game.StageList;
 
@@ -21,6 +23,13 @@ public sealed class StageListSlot : Component
     public UiLabel? m_StageIndex;
     public UiTexture? m_ResultUITexture;
     public GameObject? m_DeleteBtnObj;
+
+    /// <summary>The share painted ("37%") on the card, and the mark of a finished picture.</summary>
+    public GameObject? m_ShareObj;
+
+    public UiLabel? m_ShareLabel;
+
+    public GameObject? m_DoneMarkObj;
 
     /// <summary>True when the shown texture was loaded from a file and belongs to this slot (the list destroys it when cleared).</summary>
     public bool m_LoadExternalFile;
@@ -111,4 +120,21 @@ public sealed class StageListSlot : Component
             m_ResultUITexture.MainTexture = texture;
         }
     }
+
+    /// <summary>Shows how much of the card's painting is done (nothing for one never painted, or while switched off), or its done mark.</summary>
+    public void ShowShare(IReadOnlyDictionary<string, (int Painted, int Counted)> shares)
+    {
+        var known = App.Settings.ShowProgress && m_pSST is not null && shares.TryGetValue(ClickImage.ShareKeyOf(m_pSST), out var share) && share.Counted > 0 ? share : ((int Painted, int Counted)?)null;
+        var done = known is { } full && full.Painted == full.Counted;
+        m_DoneMarkObj?.SetActive(done);
+        m_ShareObj?.SetActive(known is { Painted: > 0 } && !done);
+        if (known is { } some && m_ShareLabel is not null)
+        {
+            m_ShareLabel.Text = PercentText(some.Painted, some.Counted);
+        }
+    }
+
+    /// <summary>The share as a whole percentage, never 100 before the last area is painted.</summary>
+    public static string PercentText(int painted, int counted) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}%", painted == counted ? 100 : Math.Min(99, painted * 100 / counted));
 }

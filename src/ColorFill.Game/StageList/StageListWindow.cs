@@ -7,6 +7,7 @@ using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Data;
 using ColorFill.Game.Frame;
+using ColorFill.Game.Paint;
 using GalleryStore = ColorFill.Engine.Gallery.Gallery;
 
 namespace ColorFill.Game.StageList;
@@ -33,6 +34,9 @@ public sealed class StageListWindow : Component
 
     // The next scroll refresh leaves the list where the player scrolled it.
     private bool m_KeepScrollPosition;
+
+    // How much of each painting is done, read at each rebuild for the cards.
+    private Dictionary<string, (int Painted, int Counted)> m_Shares = [];
 
     // After its first opening the list opens where the player left it.
     private bool m_OpenedBefore;
@@ -77,6 +81,7 @@ public sealed class StageListWindow : Component
     {
         m_KeepScrollPosition = false;
         ClearList();
+        m_Shares = PaintedShares.Load();
         foreach (var row in Main.m_GameTableManager.m_SST)
         {
             if (row is not null)
@@ -268,6 +273,7 @@ public sealed class StageListWindow : Component
         row.m_isNewFile = false;
         slot.GameObject.SetActive(true);
         slot.SetData(row, "");
+        slot.ShowShare(m_Shares);
     }
 
     private static string[] SavedCopyFiles(string folder)
@@ -327,5 +333,6 @@ public sealed class StageListWindow : Component
         };
         slot.GameObject.SetActive(true);
         slot.SetData(copyRow, fileName);
+        slot.ShowShare(m_Shares);
     }
 }

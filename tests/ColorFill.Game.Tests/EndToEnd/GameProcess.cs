@@ -257,7 +257,8 @@ internal static class GameProcess
 
     /// <summary>
     /// The settings the scripts of tests/e2e were made with, written into a fresh data root before a replay:
-    /// the scripts choose every colour themselves, so the game's own choice of colours is switched off.
+    /// the scripts choose every colour themselves, so the game's own choice of colours is switched off, and the
+    /// cards of the list show their pictures alone, as the checks of the saved thumbnails compare them.
     /// </summary>
     public static void UseScriptSettings(string dataRoot)
     {
@@ -265,7 +266,7 @@ internal static class GameProcess
         if (!File.Exists(path))
         {
             Directory.CreateDirectory(dataRoot);
-            File.WriteAllText(path, "{ \"guideColours\": false }");
+            File.WriteAllText(path, "{ \"guideColours\": false, \"showProgress\": false }");
         }
     }
 

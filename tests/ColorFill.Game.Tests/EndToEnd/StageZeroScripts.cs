@@ -141,11 +141,12 @@ internal static class StageZeroScripts
         }
     }
 
-    // The scripts choose every colour themselves: the game's own choice on opening is switched off, as in their replays.
+    // The scripts choose every colour themselves and look at the cards alone: the guidance and the shares are switched off, as in their replays.
     private static GameHarness NewGame()
     {
         var game = new GameHarness(language: SystemLanguage.English);
         game.Runtime.App.Settings.GuideColours = false;
+        game.Runtime.App.Settings.ShowProgress = false;
         return game;
     }
 
