@@ -51,6 +51,8 @@ internal sealed class RaylibInput : IDisposable
             }
         }
 
+        // Control let go since the last frame (its chord's key may come in the same poll or the one before).
+        controlPressed |= Rl.IsKeyReleased(RlKey.LeftControl) || Rl.IsKeyReleased(RlKey.RightControl);
         for (var code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
         {
             // A chord sent whole (Ctrl+Z) has let go of Control by the frame: Control counts as held for it.
