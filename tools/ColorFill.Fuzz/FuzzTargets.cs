@@ -22,6 +22,8 @@ public static class FuzzTargets
         DataRootTargets.UserDirs,
         TableTargets.StageTable,
         TableTargets.SoundTable,
+        ContentTargets.Font,
+        ContentTargets.AdsSettingsFile,
     ];
 
     public static FuzzTarget? Find(string name) => All.FirstOrDefault(target => target.Name == name);
