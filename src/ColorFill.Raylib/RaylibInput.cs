@@ -21,7 +21,7 @@ internal sealed class RaylibInput : IDisposable
         (RlKey.Escape, Key.Escape), (RlKey.Enter, Key.Enter), (RlKey.Space, Key.Space), (RlKey.Tab, Key.Tab), (RlKey.F11, Key.F11),
         (RlKey.Equal, Key.Plus), (RlKey.KpAdd, Key.Plus), (RlKey.Minus, Key.Minus), (RlKey.KpSubtract, Key.Minus),
         (RlKey.Left, Key.Left), (RlKey.Right, Key.Right), (RlKey.Up, Key.Up), (RlKey.Down, Key.Down),
-        (RlKey.LeftBracket, Key.LeftBracket), (RlKey.RightBracket, Key.RightBracket), (RlKey.Z, Key.Z), (RlKey.H, Key.H),
+        (RlKey.LeftBracket, Key.LeftBracket), (RlKey.RightBracket, Key.RightBracket), (RlKey.Z, Key.Z), (RlKey.H, Key.H), (RlKey.L, Key.L), (RlKey.N, Key.N),
         (RlKey.Zero, Key.Digit0), (RlKey.One, Key.Digit1), (RlKey.Two, Key.Digit2), (RlKey.Three, Key.Digit3), (RlKey.Four, Key.Digit4),
         (RlKey.Five, Key.Digit5), (RlKey.Six, Key.Digit6), (RlKey.Seven, Key.Digit7), (RlKey.Eight, Key.Digit8), (RlKey.Nine, Key.Digit9),
     ];

@@ -32,6 +32,8 @@ public sealed class InputScript
         ["]"] = Key.RightBracket,
         ["z"] = Key.Z,
         ["h"] = Key.H,
+        ["l"] = Key.L,
+        ["n"] = Key.N,
         ["0"] = Key.Digit0,
         ["1"] = Key.Digit1,
         ["2"] = Key.Digit2,

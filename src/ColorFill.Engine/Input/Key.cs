@@ -18,6 +18,8 @@ public enum Key
     RightBracket,
     Z,
     H,
+    L,
+    N,
     Digit0,
     Digit1,
     Digit2,

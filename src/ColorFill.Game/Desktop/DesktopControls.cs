@@ -31,6 +31,7 @@ public sealed class DesktopControls : Component
     public GameObject? m_FixTab;
     public GameObject? m_FreeTab;
     public RegionHint? m_Hint;
+    public LeftToPaint? m_Left;
 
     private bool panning;
 
@@ -64,6 +65,21 @@ public sealed class DesktopControls : Component
         if (Pointer.KeyPressed(Key.H))
         {
             m_Hint?.ClickHintBtn();
+        }
+
+        if (Pointer.KeyPressed(Key.L))
+        {
+            m_Left?.ClickShowLeft();
+        }
+
+        if (Pointer.KeyPressed(Key.N))
+        {
+            m_Hint?.ClickNextArea();
+        }
+
+        if (Pointer.KeyPressed(Key.Enter))
+        {
+            m_Hint?.FillFramed();
         }
     }
 

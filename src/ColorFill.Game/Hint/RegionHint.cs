@@ -55,9 +55,56 @@ public sealed class RegionHint : Component
             return;
         }
 
+        GlideTo(found.Cell, found.Point, surface, camera);
+    }
+
+    /// <summary>
+    /// The next unpainted area of any colour, smallest first (after the one the hint framed last, going round):
+    /// its colour is chosen in fixed-colour mode and the camera glides to it as the hint does.
+    /// </summary>
+    public void ClickNextArea()
+    {
+        if (!App.Settings.ShowHint || m_ClickImage is not { } surface || m_Camera is not { } camera || !Main.m_StageWindow.m_isVisible || surface.m_LabelPoints.Points is not { } points)
+        {
+            return;
+        }
+
+        var cells = surface.m_SameColorCell;
+        var order = Enumerable.Range(0, Math.Min(cells.Count, points.Length))
+            .Where(i => Wanted(surface, cells[i], null))
+            .OrderBy(i => cells[i].m_CellList.Count)
+            .ToList();
+        if (order.Count == 0)
+        {
+            return;
+        }
+
+        var last = Target is null ? -1 : order.IndexOf(cells.IndexOf(Target));
+        var next = order[(last + 1) % order.Count];
+        var window = Main.m_StageWindow;
+        if (window.m_PickMode == 0 && surface.HighlightedPack?.Contains(cells[next]) != true
+            && window.SlotsInUse().FirstOrDefault(slot => slot.m_SameColorPack?.Contains(cells[next]) == true) is { } slot)
+        {
+            window.ChooseSlot(slot);
+        }
+
+        GlideTo(cells[next], points[next], surface, camera);
+    }
+
+    /// <summary>Fills the area the hint framed, as a tap on it would, once the camera is there.</summary>
+    public void FillFramed()
+    {
+        if (App.Settings.ShowHint && glide is null && Target is { } framed && m_ClickImage is { } surface && Main.m_StageWindow.m_isVisible)
+        {
+            surface.FillRegion(framed);
+        }
+    }
+
+    private void GlideTo(SameColorCell cell, LabelPoint point, ClickImage surface, Camera camera)
+    {
         StopPulse();
-        Target = found.Cell;
-        var (position, size) = Framing(surface, camera, found.Point);
+        Target = cell;
+        var (position, size) = Framing(surface, camera, point);
         glide = new CameraGlide(camera, position, size, GlideSeconds, Ease.InOutSine);
     }
 

@@ -54,12 +54,7 @@ public sealed partial class ClickImage
                 continue;
             }
 
-            var fillColor = window.m_PickMode != 0 ? window.m_ColorPick.m_CurPickColor : cell.m_Color;
-            m_UndoList.Add(new UndoStruct { m_OldColor = result.GetPixel(cell.m_CellList.First.x, cell.m_CellList.First.y), m_NewColor = fillColor, m_Cell = cell });
-            FillCell(cell, (Color32)fillColor, result);
-            m_CurColorListSlot?.UpdateWindow();
-            PlayFillNote();
-            ShowFill(pixelPos);
+            Fill(cell, result, pixelPos);
             filled = true;
             break;
         }
@@ -76,6 +71,45 @@ public sealed partial class ClickImage
         {
             window.FollowFinishedColour(slot);
         }
+    }
+
+    /// <summary>
+    /// Fills a region as a tap on it would (the keyboard's way to the area the hint framed): only a region the
+    /// mode lets a tap fill, and not yet painted; false when it may not be filled.
+    /// </summary>
+    public bool FillRegion(SameColorCell cell)
+    {
+        var window = Main.m_StageWindow;
+        var result = ResultTexture;
+        if (result is null || IsPainted(cell) || window.m_SpoidMode || (window.m_PickMode == 0 && HighlightedPack?.Contains(cell) != true))
+        {
+            return false;
+        }
+
+        var index = m_SameColorCell.IndexOf(cell);
+        var first = cell.m_CellList.First;
+        var pixel = m_LabelPoints.Points is { } points && index >= 0 && index < points.Length ? new Vector2(points[index].X, points[index].Y) : new Vector2(first.x, first.y);
+        Fill(cell, result, pixel);
+        result.Apply();
+        Main.m_Stage.m_isClear = window.isAllClear();
+        if (m_CurColorListSlot is { } slot)
+        {
+            window.FollowFinishedColour(slot);
+        }
+
+        return true;
+    }
+
+    /// <summary>The fill of a region, recorded for undo: its colour (the free colour in free-colour mode), the slot's count, the note and the ring.</summary>
+    private void Fill(SameColorCell cell, Texture2D result, Vector2 pixelPos)
+    {
+        var window = Main.m_StageWindow;
+        var fillColor = window.m_PickMode != 0 ? window.m_ColorPick.m_CurPickColor : cell.m_Color;
+        m_UndoList.Add(new UndoStruct { m_OldColor = result.GetPixel(cell.m_CellList.First.x, cell.m_CellList.First.y), m_NewColor = fillColor, m_Cell = cell });
+        FillCell(cell, (Color32)fillColor, result);
+        m_CurColorListSlot?.UpdateWindow();
+        PlayFillNote();
+        ShowFill(pixelPos);
     }
 
     /// <summary>The outline of a region flashed for a moment on a tap that filled nothing because it is of another colour.</summary>

@@ -57,7 +57,7 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
         ("title.png", new(100, 1150, 70, 26)), ("title.png", new(185, 603, 350, 32)),
         ("list.png", new(190, 45, 340, 43)), ("list.png", new(205, 105, 310, 27)),
         ("play.png", new(44, 32, 40, 40)), ("play.png", new(468, 32, 40, 40)), ("play.png", new(556, 32, 40, 40)), ("play.png", new(644, 32, 40, 40)),
-        ("play.png", new(376, 28, 48, 48)), ("play.png", new(190, 30, 135, 40)), ("play.png", new(150, 858, 95, 34)),
+        ("play.png", new(376, 28, 48, 48)), ("play.png", new(150, 30, 100, 40)), ("play.png", new(150, 858, 95, 34)),
         ("play.png", new(445, 858, 160, 34)), ("play.png", new(80, 1136, 24, 30)),
         ("free.png", new(594, 1170, 40, 40)), ("free.png", new(140, 858, 110, 34)), ("free.png", new(445, 858, 160, 34)),
         ("question.png", new(165, 570, 390, 38)), ("question.png", new(195, 730, 60, 36)), ("question.png", new(465, 730, 60, 36)),

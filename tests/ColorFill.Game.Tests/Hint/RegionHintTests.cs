@@ -170,6 +170,52 @@ public sealed class RegionHintTests : IDisposable
     }
 
     [Fact]
+    public void N_glides_to_the_unpainted_areas_smallest_first_choosing_their_colour_and_enter_fills_the_framed_one()
+    {
+        paint.Choose(Pack(A1));
+        var visited = new List<SameColorCell>();
+        for (var i = 0; i < 3; i++)
+        {
+            hint.ClickNextArea();
+            paint.Game.StepSeconds(RegionHint.GlideSeconds + 0.05f);
+            visited.Add(hint.Target!);
+            Assert.True(paint.Surface.HighlightedPack!.Contains(hint.Target!), "the framed area's colour is not chosen");
+        }
+
+        Assert.Equal([Cell(A2), Cell(B), Cell(A1)], visited);
+        Assert.Equal(LabelWorld(A1).X, CameraAt.X, 3);
+
+        hint.FillFramed();
+        Assert.True(paint.Surface.IsPainted(Cell(A1)));
+        Assert.Single(paint.Surface.m_UndoList);
+
+        // Filled areas are passed over; a second Enter on a painted area fills nothing.
+        hint.FillFramed();
+        Assert.Single(paint.Surface.m_UndoList);
+        hint.ClickNextArea();
+        Assert.Same(Cell(A2), hint.Target);
+    }
+
+    [Fact]
+    public void L_outlines_every_unpainted_area_of_every_colour_for_two_seconds_with_their_count()
+    {
+        Paint(A2);
+        var left = paint.Camera.GameObject.AddComponent<LeftToPaint>();
+        left.m_ClickImage = paint.Surface;
+        left.m_Outlines = outlines;
+        left.m_NoticeLabel = new GameObject("Notice", paint.Game.Runtime.Scene).AddComponent<UiLabel>();
+        left.m_Notice = left.m_NoticeLabel.GameObject;
+
+        left.ClickShowLeft();
+
+        Assert.Equal([Cell(A1), Cell(B)], outlines.Shown.OrderBy(cell => cell.m_CellList.Count).Reverse());
+        Assert.Equal("2 areas left", left.m_NoticeLabel.Text);
+        Assert.True(left.m_Notice.ActiveSelf && outlines.IsVisible);
+        paint.Game.StepSeconds(LeftToPaint.ShowSeconds + 0.05f);
+        Assert.False(left.m_Notice.ActiveSelf || outlines.IsVisible);
+    }
+
+    [Fact]
     public void The_button_is_dimmed_when_the_chosen_colour_has_nothing_left_and_then_a_press_does_nothing()
     {
         paint.Choose(Pack(A1));
