@@ -86,6 +86,19 @@ public sealed class ImportCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_sideways_phone_photo_is_imported_upright_by_the_built_program()
+    {
+        var picture = Path.Combine(folder, "phone.jpg");
+        File.WriteAllBytes(picture, ImportFixtures.SidewaysJpeg(ImportFixtures.UprightPhone()));
+        var dataRoot = Path.Combine(folder, "data");
+
+        var (exitCode, _, error) = ProgramRunner.Run("import", picture, "--data-dir", dataRoot);
+
+        Assert.Equal((0, ""), (exitCode, error));
+        ImportFixtures.AssertUpright(ImageCodec.Decode(File.ReadAllBytes(Path.Combine(dataRoot, "Imported", "phone.png"))));
+    }
+
+    [Fact]
     public void A_picture_imported_onto_named_paints_keeps_their_names_by_the_colours_the_colour_list_shows()
     {
         var picture = ImportFixtures.Write(ImportFixtures.Pictures["flat shapes"](), Path.Combine(folder, "shapes.png"));

@@ -1,5 +1,6 @@
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Imaging;
+using ColorFill.Game.Import;
 using ColorFill.Game.Paint;
 
 namespace ColorFill.Game.Tests.Import;
@@ -23,6 +24,30 @@ public static class ImportFixtures
 
     /// <summary>The colour the red shape on green is painted in.</summary>
     public static Color32 Red => new(205, 35, 40);
+
+    /// <summary>A phone photo held upright: a yellow top third over blue on the left and green on the right, 600 wide and 900 tall.</summary>
+    public static Texture2D UprightPhone()
+    {
+        var upright = new Color32[600 * 900];
+        for (var y = 0; y < 900; y++)
+        {
+            for (var x = 0; x < 600; x++)
+            {
+                upright[(y * 600) + x] = y >= 600 ? new Color32(240, 210, 40) : x < 300 ? new Color32(40, 80, 200) : new Color32(40, 170, 60);
+            }
+        }
+
+        return new Texture2D(600, 900, upright);
+    }
+
+    /// <summary>The coded picture of <see cref="UprightPhone"/> stands upright: fitted 1365 wide and 2048 tall, centred, the paper beside it.</summary>
+    public static void AssertUpright(Texture2D coded)
+    {
+        Assert.InRange(ColourDifference.Of(coded.GetPixel32(1024, 1800), new Color32(240, 210, 40)), 0, 10);
+        Assert.InRange(ColourDifference.Of(coded.GetPixel32(600, 400), new Color32(40, 80, 200)), 0, 10);
+        Assert.InRange(ColourDifference.Of(coded.GetPixel32(1450, 400), new Color32(40, 170, 60)), 0, 10);
+        Assert.Equal(CodedPicture.OutlineColor, coded.GetPixel32(200, 1024));
+    }
 
     /// <summary>A JPEG of <paramref name="picture"/> stored turned a quarter clockwise, with the EXIF orientation (6) that tells a viewer to turn it back.</summary>
     public static byte[] SidewaysJpeg(Texture2D picture)

@@ -111,29 +111,14 @@ public sealed class ImportQualityTests
     [Fact]
     public void A_sideways_phone_photo_comes_in_upright()
     {
-        // Upright: a yellow top third over blue on the left and green on the right, 600 wide and 900 tall.
-        var upright = new Color32[600 * 900];
-        for (var y = 0; y < 900; y++)
-        {
-            for (var x = 0; x < 600; x++)
-            {
-                upright[(y * 600) + x] = y >= 600 ? new Color32(240, 210, 40) : x < 300 ? new Color32(40, 80, 200) : new Color32(40, 170, 60);
-            }
-        }
-
         var folder = TestPaths.NewTempFolder();
         try
         {
             var path = Path.Combine(folder, "phone.jpg");
-            File.WriteAllBytes(path, ImportFixtures.SidewaysJpeg(new Texture2D(600, 900, upright)));
+            File.WriteAllBytes(path, ImportFixtures.SidewaysJpeg(ImportFixtures.UprightPhone()));
             var outcome = PictureImporter.Import(new ImportRequest(path), folder);
-            var coded = ImageCodec.Decode(File.ReadAllBytes(outcome.WrittenPaths[0]));
 
-            // Fitted 1365 wide and 2048 tall, centred.
-            Assert.InRange(ColourDifference.Of(coded.GetPixel32(1024, 1800), new Color32(240, 210, 40)), 0, 10);
-            Assert.InRange(ColourDifference.Of(coded.GetPixel32(600, 400), new Color32(40, 80, 200)), 0, 10);
-            Assert.InRange(ColourDifference.Of(coded.GetPixel32(1450, 400), new Color32(40, 170, 60)), 0, 10);
-            Assert.Equal(CodedPicture.OutlineColor, coded.GetPixel32(200, 1024));
+            ImportFixtures.AssertUpright(ImageCodec.Decode(File.ReadAllBytes(outcome.WrittenPaths[0])));
         }
         finally
         {
