@@ -29,13 +29,23 @@ public static class CurrentPaintingExport
             var path = PaintingExport.WriteNew(picture, Path.Combine(PicturesFolder.Find(), PaintingExport.FolderName), PaintingExport.StageName(row.m_OriImageFileName), DateTime.Now);
             picture.Destroy();
             Log.Info($"exported the painting of stage {row.m_iIndex} to {path}");
-            Notify($"그림을 내보냈습니다: {Path.GetFileName(path)}", $"Picture exported: {Path.GetFileName(path)}");
+            var folder = ShownFolder(Path.GetDirectoryName(path)!);
+            Notify($"그림을 {folder}에 내보냈습니다: {Path.GetFileName(path)}", $"Picture exported to {folder}: {Path.GetFileName(path)}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Error($"cannot export the painting of stage {row.m_iIndex}: {error.Message}");
             Notify("그림을 내보내지 못했습니다.", "The picture could not be exported.");
         }
+    }
+
+    /// <summary>The folder as the player finds it: under the home folder it reads "~/Pictures/ColorFill".</summary>
+    public static string ShownFolder(string folder)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return home.Length > 1 && folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            ? "~" + folder[home.Length..].Replace(Path.DirectorySeparatorChar, '/')
+            : folder;
     }
 
     private static void Notify(string korean, string english) => Main.m_MessageBoxManager.Add_Message(GameMessageType.NorMessage, GameText.ByLanguage(korean, english));

@@ -121,6 +121,15 @@ public sealed class StageListSlot : Component
         }
     }
 
+    /// <summary>The card's line under its picture: a saved copy's label, empty for a stage.</summary>
+    public void ShowLabel(string text)
+    {
+        if (m_StageIndex is not null)
+        {
+            m_StageIndex.Text = text;
+        }
+    }
+
     /// <summary>Shows how much of the card's painting is done (nothing for one never painted, or while switched off), or its done mark.</summary>
     public void ShowShare(IReadOnlyDictionary<string, (int Painted, int Counted)> shares)
     {

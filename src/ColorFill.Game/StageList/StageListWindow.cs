@@ -82,26 +82,30 @@ public sealed class StageListWindow : Component
         m_KeepScrollPosition = false;
         ClearList();
         m_Shares = PaintedShares.Load();
+        var folder = Path.Combine(App.PersistentDataPath, SavedCopiesFolder);
+        var copies = (Directory.Exists(folder) ? SavedCopyFiles(folder) : [])
+            .Select(path => ReadCopy(folder, Path.GetFileName(path)))
+            .OfType<(string FileName, StageStateTable Stage)>()
+            .GroupBy(copy => copy.Stage)
+            .ToDictionary(group => group.Key, group => group.Select(copy => copy.FileName).Order(StringComparer.Ordinal).ToList());
         foreach (var row in Main.m_GameTableManager.m_SST)
         {
-            if (row is not null)
+            if (row is null)
             {
-                AddStage(row);
+                continue;
+            }
+
+            // A stage's saved copies follow it, oldest first ("{stage}_{ticks}.png").
+            AddStage(row);
+            for (var i = 0; copies.TryGetValue(row, out var names) && i < names.Count; i++)
+            {
+                AddSavedCopy(folder, names[i], row, i + 1);
             }
         }
 
         foreach (var row in Main.m_GameTableManager.m_ImportedSST)
         {
             AddStage(row);
-        }
-
-        var folder = Path.Combine(App.PersistentDataPath, SavedCopiesFolder);
-        if (Directory.Exists(folder))
-        {
-            foreach (var path in SavedCopyFiles(folder))
-            {
-                AddSavedCopy(folder, Path.GetFileName(path));
-            }
         }
 
         m_Grid?.Reposition();
@@ -262,6 +266,10 @@ public sealed class StageListWindow : Component
         }
     }
 
+    /// <summary>"Copy 2 of Picture 1": a saved copy's number among its stage's copies, and the stage it was painted from.</summary>
+    public static string CopyLabel(int number, StageStateTable stage) =>
+        GameText.ByLanguage($"그림 {stage.m_iIndex + 1} 사본 {number}", $"Copy {number} of Picture {stage.m_iIndex + 1}");
+
     private void AddStage(StageStateTable row)
     {
         var slot = GetEmptySlot();
@@ -274,6 +282,7 @@ public sealed class StageListWindow : Component
         slot.GameObject.SetActive(true);
         slot.SetData(row, "");
         slot.ShowShare(m_Shares);
+        slot.ShowLabel("");
     }
 
     private static string[] SavedCopyFiles(string folder)
@@ -289,18 +298,19 @@ public sealed class StageListWindow : Component
         }
     }
 
-    private void AddSavedCopy(string folder, string fileName)
+    /// <summary>The file as a saved copy with the stage row it was painted from, or null (logged) when it cannot be listed.</summary>
+    private static (string FileName, StageStateTable Stage)? ReadCopy(string folder, string fileName)
     {
         if (!string.Equals(Path.GetExtension(fileName).ToLowerInvariant(), ".png", StringComparison.Ordinal))
         {
-            return;
+            return null;
         }
 
         // A copy that could not be saved again must not be painted: the work would be lost on leaving.
         if (GalleryStore.LeadsOutside(SavedCopiesFolder, fileName))
         {
             Log.Warning($"the saved copy \"{fileName}\" has a name that cannot be saved to; it is not listed");
-            return;
+            return null;
         }
 
         // Saved copies are named "{stage index}_{ticks}.png"; a file that names no stage cannot be listed.
@@ -311,9 +321,15 @@ public sealed class StageListWindow : Component
         if (stage is null)
         {
             Log.Warning($"the saved copy \"{fileName}\" names no stage of the table; it is not listed");
-            return;
+            return null;
         }
 
+        return (fileName, stage);
+    }
+
+    /// <summary>A saved copy's card, labelled with its number among the stage's copies.</summary>
+    private void AddSavedCopy(string folder, string fileName, StageStateTable stage, int number)
+    {
         var slot = GetEmptySlot();
         if (slot is null)
         {
@@ -334,5 +350,6 @@ public sealed class StageListWindow : Component
         slot.GameObject.SetActive(true);
         slot.SetData(copyRow, fileName);
         slot.ShowShare(m_Shares);
+        slot.ShowLabel(CopyLabel(number, stage));
     }
 }

@@ -149,6 +149,14 @@ public sealed class ExportTests : IDisposable
     }
 
     [Fact]
+    public void The_notice_names_a_folder_under_home_from_the_home_folder_and_any_other_in_full()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        Assert.Equal("~/Pictures/ColorFill", CurrentPaintingExport.ShownFolder(Path.Combine(home, "Pictures", "ColorFill")));
+        Assert.Equal(Exported, CurrentPaintingExport.ShownFolder(Exported));
+    }
+
+    [Fact]
     public void Export_picture_on_the_pause_window_writes_the_painting_on_screen_and_names_it_in_a_notice()
     {
         using var game = new GameHarness(language: SystemLanguage.English);
@@ -172,7 +180,7 @@ public sealed class ExportTests : IDisposable
         var picture = ImageCodec.Decode(File.ReadAllBytes(path));
         var shown = surface.m_ResultSpriteRenderer!.Sprite!.Texture.GetPixel32(x, y);
         Assert.Equal(shown, picture.GetPixel32(x, y));
-        Assert.Equal($"Picture exported: {Path.GetFileName(path)}", NGUI_IDManager.FindInID<UiLabel>(405)!.Text);
+        Assert.Equal($"Picture exported to {CurrentPaintingExport.ShownFolder(Exported)}: {Path.GetFileName(path)}", NGUI_IDManager.FindInID<UiLabel>(405)!.Text);
         Assert.Contains(game.Logs, entry => entry.Message == $"exported the painting of stage 0 to {path}");
     }
 

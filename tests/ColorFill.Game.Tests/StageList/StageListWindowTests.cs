@@ -10,7 +10,7 @@ namespace ColorFill.Game.Tests.StageList;
 public class StageListWindowTests
 {
     [Fact]
-    public void The_list_shows_the_table_stages_then_the_saved_copies_and_skips_what_names_no_stage_or_could_not_be_saved_to()
+    public void The_list_shows_each_table_stage_followed_by_its_saved_copies_and_skips_what_names_no_stage_or_could_not_be_saved_to()
     {
         var first = Row(1);
         var second = Row(2, resultImage: StageListScene.ResultPicture);
@@ -22,20 +22,19 @@ public class StageListWindowTests
             scene.WritePicture("PGallery", name);
         }
 
-        var listed = Directory.GetFiles(scene.SavedCopies).Select(Path.GetFileName).Where(name => name is "2_100.png" or "1_200.PNG").ToArray();
-
         scene.Window.OpenWindow();
 
         var shown = scene.Shown;
         Assert.Equal(4, shown.Length);
         Assert.Same(first, shown[0].m_pSST);
-        Assert.Same(second, shown[1].m_pSST);
+        Assert.Equal("1_200.PNG", shown[1].m_pSST!.m_NewFileName);
+        Assert.Same(second, shown[2].m_pSST);
+        Assert.Equal("2_100.png", shown[3].m_pSST!.m_NewFileName);
         Assert.False(first.m_isNewFile);
-        Assert.Equal(listed, shown.Skip(2).Select(slot => slot.m_pSST!.m_NewFileName));
         var copy = shown.Single(slot => slot.m_pSST!.m_NewFileName == "2_100.png").m_pSST!;
         Assert.Equal((2, 0, 0, "Stage02", null, true), (copy.m_iIndex, copy.m_isLock, copy.m_isUnLock, copy.m_OriImageFileName, copy.m_ResultImageFileName, copy.m_isNewFile));
         Assert.Equal(Path.Combine(scene.SavedCopies, "2_100.png"), copy.m_NewFileFullPath);
-        Assert.Equal([false, false, true, true], shown.Select(slot => slot.m_DeleteBtnObj!.ActiveSelf));
+        Assert.Equal([false, true, false, true], shown.Select(slot => slot.m_DeleteBtnObj!.ActiveSelf));
         var warned = scene.Game.Logs.Where(line => line.Level == LogLevel.Warning).Select(line => line.Message).ToArray();
         string[] unlisted = ["hello.png", "9_300.png", "x_1.png", "2.png", .. refused];
         Assert.All(unlisted, name => Assert.Contains(warned, line => line.Contains(name, StringComparison.Ordinal)));
