@@ -201,4 +201,52 @@ public sealed class PictureAnalysisTests
 
         return count;
     }
+
+    public static TheoryData<string> HalfSizePictures => ["stage 10", "edges", "noise"];
+
+    [Theory]
+    [MemberData(nameof(HalfSizePictures))]
+    public void A_half_size_picture_gives_exactly_the_regions_of_its_doubled_picture(string name)
+    {
+        var half = HalfSize(name);
+
+        var analysis = PictureAnalysis.Run(half);
+        var doubled = PictureAnalysis.Run(TextureScaling.Nearest(half, CodedPicture.Size, CodedPicture.Size));
+
+        Assert.Equal((doubled.Width, doubled.Height, doubled.OutlinePixels, doubled.Cells.Count), (analysis.Width, analysis.Height, analysis.OutlinePixels, analysis.Cells.Count));
+        for (var i = 0; i < doubled.Cells.Count; i++)
+        {
+            var (expected, actual) = (doubled.Cells[i], analysis.Cells[i]);
+            Assert.Equal(expected.m_Color, actual.m_Color);
+            Assert.Equal(expected.m_CellList.Runs.ToArray(), actual.m_CellList.Runs.ToArray());
+            Assert.Equal((expected.m_CellList.Count, expected.m_CellList.Bounds, expected.m_CellList.First), (actual.m_CellList.Count, actual.m_CellList.Bounds, actual.m_CellList.First));
+        }
+
+        Assert.Equal(doubled.Packs.Select(pack => (pack.m_MainColor, string.Join(",", pack.m_SameColorList))), analysis.Packs.Select(pack => (pack.m_MainColor, string.Join(",", pack.m_SameColorList))));
+    }
+
+    private static Texture2D HalfSize(string name)
+    {
+        const int size = CodedPicture.HalfSize;
+        switch (name)
+        {
+            case "stage 10":
+                return Engine.Imaging.ImageCodec.Decode(File.ReadAllBytes(Path.Combine(Support.TestPaths.Assets, "Stages", "Stage10.png")));
+            case "edges":
+                // Regions and outline along the bottom row and the left column, which the doubled scan half skips,
+                // a one-pixel region in the corner, and the picture's top and right edges.
+                return Pictures.Flat(size, size, A).Rect(0, 0, size, 1, Pictures.Outline).Rect(0, 0, 1, size, B).Dot(0, 0, C)
+                    .Rect(size - 1, 0, 1, size, C).Rect(0, size - 1, size, 1, Pictures.Outline).Rect(300, 300, 1, 400, Pictures.Transparent);
+            default:
+                var random = new Random(7);
+                var picture = Pictures.Flat(size, size, A);
+                Color32[] colours = [A, B, C, Pictures.Outline, Pictures.Transparent, new(10, 20, 31, 255)];
+                for (var i = 0; i < 40000; i++)
+                {
+                    picture.Rect(random.Next(size - 9), random.Next(size - 3), 1 + random.Next(9), 1 + random.Next(3), colours[random.Next(colours.Length)]);
+                }
+
+                return picture;
+        }
+    }
 }
