@@ -8,6 +8,9 @@ namespace ColorFill.Game.Import;
 /// </summary>
 public static class AreaShaping
 {
+    /// <summary>A dark area is a stroke when it covers more than this many times its widest circle.</summary>
+    public const double StrokeLength = 4;
+
     /// <summary>
     /// Removes from every area what no circle of its label's radius inside it reaches (a morphological opening):
     /// slivers and strips narrower than twice the radius go, tendrils are cut off and corners rounded. Each pixel
@@ -15,30 +18,44 @@ public static class AreaShaping
     /// from its area's edge lies inside that area, so the nearest such pixel within r is always of the pixel's own area.
     /// </summary>
     /// <returns>
-    /// For each pixel of a <paramref name="isStroke"/> label that was dissolved, the area (numbered as in a
-    /// <see cref="RegionMap"/> of the labels given) of the pixel it went to, else −1: a drawing's line parts the
-    /// areas on either side even where they have one colour, and the outline goes where the side changes.
+    /// For each pixel of a stroke that was dissolved, the area (numbered as in a <see cref="RegionMap"/> of the
+    /// labels given) of the pixel it went to, else −1: a drawing's line parts the areas on either side even where
+    /// they have one colour, and the outline goes where the side changes.
     /// </returns>
-    public static int[] Open(byte[] labels, int size, byte background, Func<byte, int> radiusOf, Func<byte, bool> isStroke)
+    /// <remarks>
+    /// A stroke is an area of a <paramref name="isDark"/> label that is long for its width (more than
+    /// <see cref="StrokeLength"/> times the pixels of its widest circle): a drawing's line, not a dark spot or
+    /// shadow. Strokes open by <paramref name="strokeRadius"/>, every other area by <paramref name="radius"/>.
+    /// </remarks>
+    public static int[] Open(byte[] labels, int size, byte background, int radius, int strokeRadius, Func<byte, bool> isDark)
     {
         var areas = RegionMap.Build(labels, size);
         var (edgeDistance, _) = DistanceField.Compute(Edges(labels, size), size);
-        var radii = new int[256];
-        var strokes = new bool[256];
-        for (var label = 0; label < radii.Length; label++)
+        var deepest = new int[areas.AreaCount];
+        for (var i = 0; i < labels.Length; i++)
         {
-            radii[label] = label == background ? int.MaxValue : radiusOf((byte)label) * radiusOf((byte)label);
-            strokes[label] = label != background && isStroke((byte)label);
+            deepest[areas.AreaOf[i]] = Math.Max(deepest[areas.AreaOf[i]], edgeDistance[i]);
         }
 
+        var dark = new bool[256];
+        for (var label = 0; label < dark.Length; label++)
+        {
+            dark[label] = label != background && isDark((byte)label);
+        }
+
+        var isStroke = Enumerable.Range(0, areas.AreaCount)
+            .Select(area => dark[areas.LabelOf(area)] && areas.Pixels[area] > StrokeLength * Math.PI * Math.Max(1, deepest[area]))
+            .ToArray();
         var core = new bool[labels.Length];
         var stroke = new bool[labels.Length];
         Parallel.For(0, size, y =>
         {
             for (var i = y * size; i < (y + 1) * size; i++)
             {
-                core[i] = labels[i] != background && edgeDistance[i] >= radii[labels[i]];
-                stroke[i] = strokes[labels[i]] && !core[i];
+                var area = areas.AreaOf[i];
+                var reach = isStroke[area] ? strokeRadius : radius;
+                core[i] = labels[i] != background && edgeDistance[i] >= reach * reach;
+                stroke[i] = isStroke[area] && !core[i];
             }
         });
 

@@ -49,7 +49,7 @@ public static class PictureConversion
     public const int FingertipRadius = 21;
 
     /// <summary>At most this share of the areas is narrower than a fingertip (it leaves room for neighbours that join later).</summary>
-    public const double NarrowShare = 0.12;
+    public const double NarrowShare = 0.10;
 
     /// <summary>A dark stroke up to twice this wide becomes outline instead of an area.</summary>
     private const int StrokeRadius = 32;
@@ -101,9 +101,8 @@ public static class PictureConversion
         labels = SpeckleSmoother.Smooth(labels, Size, 1);
         Done("quantize");
 
-        var original = (byte[])labels.Clone();
         var dark = palette.Select(IsDark).ToArray();
-        var sides = AreaShaping.Open(labels, Size, Background, label => label < dark.Length && dark[label] ? StrokeRadius : OpeningRadius(detail), label => label < dark.Length && dark[label]);
+        var sides = AreaShaping.Open(labels, Size, Background, OpeningRadius(detail), StrokeRadius, label => label < dark.Length && dark[label]);
         Done("open");
 
         AreaShaping.MergeNarrow(labels, Size, Background, OpeningRadius(detail) - 1, TargetAreas(detail), FingertipRadius, NarrowShare, MaxAreasPerColour);
@@ -129,7 +128,7 @@ public static class PictureConversion
 
         var labelColours = CodedColours.Choose(palette);
         var areaColours = CodedColours.ForAreas(areas, labelColours, Background, MinRegionPixels);
-        var picture = Compose(fitted, original, labels, areas, areaColours, palette);
+        var picture = Compose(fitted, sides, labels, areas, areaColours, palette);
         var entries = Enumerable.Range(0, areas.AreaCount).Where(a => areaColours[a] is not null).Select(areas.LabelOf).Distinct()
             .Select(label => (labelColours[label], names?[label] ?? "")).ToList();
         Done("compose");
@@ -244,9 +243,8 @@ public static class PictureConversion
         return thick;
     }
 
-    private static ConvertedPicture Compose(Color32[] fitted, byte[] original, byte[] labels, RegionMap areas, Color32?[] areaColours, List<OklabColor> palette)
+    private static ConvertedPicture Compose(Color32[] fitted, int[] sides, byte[] labels, RegionMap areas, Color32?[] areaColours, List<OklabColor> palette)
     {
-        var dark = palette.Select(IsDark).ToArray();
         var coded = new Color32[fitted.Length];
         var skin = fitted;
         var lines = new bool[fitted.Length];
@@ -277,7 +275,7 @@ public static class PictureConversion
                 {
                     skin[i] = ink;
                 }
-                else if (colour is not null && original[i] != labels[i] && dark[original[i]] && !dark[labels[i]])
+                else if (colour is not null && sides[i] >= 0)
                 {
                     // Under what was a drawing's stroke, the area's own colour, not a dark band along the new line.
                     skin[i] = flat[labels[i]];
