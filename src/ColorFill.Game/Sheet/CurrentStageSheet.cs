@@ -38,7 +38,7 @@ public static class CurrentStageSheet
     }
 
     /// <summary>Makes the stage's sheet and writes it as "STAGE-YYYY-MM-DD.svg" (then "-2", …) in the folder; returns its path.</summary>
-    public static string Write(StageStateTable row, Texture2D coded, string folder, DateTime date)
+    private static string Write(StageStateTable row, Texture2D coded, string folder, DateTime date)
     {
         return PaintingExport.WriteNew(StageSheet.Svg(row, coded), ".svg", folder, PaintingExport.StageName(row.m_OriImageFileName), date);
     }

@@ -84,18 +84,20 @@ public sealed class SheetCommandTests : IDisposable
     }
 
     [Fact]
-    public void An_existing_out_file_or_a_missing_stage_is_refused_and_nothing_written()
+    public void An_existing_out_file_a_missing_folder_or_a_missing_stage_is_refused_and_nothing_written()
     {
         var taken = Path.Combine(folder, "taken.svg");
         File.WriteAllText(taken, "mine");
 
         var existing = ProgramRunner.Run("sheet", "0", "--out", taken, "--data-dir", Path.Combine(folder, "data"));
         var missing = ProgramRunner.Run("sheet", "77", "--out", Path.Combine(folder, "none.svg"), "--data-dir", Path.Combine(folder, "data"));
+        var nowhere = ProgramRunner.Run("sheet", "0", "--out", Path.Combine(folder, "no such folder", "sheet.svg"), "--data-dir", Path.Combine(folder, "data"));
 
         Assert.Equal((2, $"sheet: {taken} exists; it is not overwritten\n"), (existing.ExitCode, existing.Error));
         Assert.Equal("mine", File.ReadAllText(taken));
         Assert.Equal((2, "sheet: there is no stage 77\n"), (missing.ExitCode, missing.Error));
         Assert.False(File.Exists(Path.Combine(folder, "none.svg")));
+        Assert.Equal((2, $"sheet: there is no folder {Path.Combine(folder, "no such folder")} to write sheet.svg into\n"), (nowhere.ExitCode, nowhere.Error));
     }
 
     private static PictureAnalysis Analysis(int stage) =>
