@@ -1,8 +1,8 @@
+using ColorFill.Art.Stages;
 using ColorFill.ContentGen.Audio;
 using ColorFill.ContentGen.Docs;
 using ColorFill.ContentGen.Output;
 using ColorFill.ContentGen.Palettes;
-using ColorFill.ContentGen.Stages;
 using ColorFill.ContentGen.Tables;
 using ColorFill.ContentGen.Ui;
 
@@ -22,7 +22,7 @@ internal static class ContentGenerator
         for (int i = 0; i < stages.Length; i++)
         {
             int index = i;
-            jobs.Add(() => summaries[index] = StageBuilder.Build(index, stages[index].Art, sink));
+            jobs.Add(() => summaries[index] = WriteStage(index, stages[index].Art, sink));
         }
 
         jobs.Add(() => PaletteCharts.Write(sink));
@@ -40,5 +40,15 @@ internal static class ContentGenerator
         {
             log.WriteLine(line);
         }
+    }
+
+    private static string WriteStage(int index, StageArt art, AssetSink sink)
+    {
+        BuiltStage stage = StageBuilder.Build(index, art);
+        string name = $"Stages/Stage{index:00}";
+        sink.Write($"{name}.png", stage.CodedPng);
+        sink.Write($"{name}_origin.jpg", stage.SkinJpeg);
+        sink.Write($"{name}_result.png", stage.LineArtPng);
+        return stage.Summary;
     }
 }

@@ -1,4 +1,4 @@
-using ColorFill.ContentGen.Maths;
+using ColorFill.Art.Maths;
 
 namespace ColorFill.ContentGen.Audio;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
+using ColorFill.Art.Stages;
 using ColorFill.ContentGen.Output;
-using ColorFill.ContentGen.Stages;
 using ColorFill.ContentGen.Ui;
 
 namespace ColorFill.ContentGen.Docs;

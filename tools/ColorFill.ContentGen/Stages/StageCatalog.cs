@@ -1,6 +1,6 @@
-using ColorFill.ContentGen.Stages.Art;
+using ColorFill.Art.Stages.Pictures;
 
-namespace ColorFill.ContentGen.Stages;
+namespace ColorFill.Art.Stages;
 
 /// <summary>The built-in stages in table order, and which start locked.</summary>
 internal static class StageCatalog

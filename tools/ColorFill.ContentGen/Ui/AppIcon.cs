@@ -1,7 +1,7 @@
-using ColorFill.ContentGen.Imaging;
-using ColorFill.ContentGen.Maths;
+using ColorFill.Art.Imaging;
+using ColorFill.Art.Maths;
+using ColorFill.Art.Stages;
 using ColorFill.ContentGen.Output;
-using ColorFill.ContentGen.Stages;
 using SkiaSharp;
 
 namespace ColorFill.ContentGen.Ui;

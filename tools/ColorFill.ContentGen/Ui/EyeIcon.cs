@@ -1,6 +1,6 @@
-using ColorFill.ContentGen.Imaging;
+using ColorFill.Art.Imaging;
+using ColorFill.Art.Stages;
 using ColorFill.ContentGen.Output;
-using ColorFill.ContentGen.Stages;
 using SkiaSharp;
 
 namespace ColorFill.ContentGen.Ui;

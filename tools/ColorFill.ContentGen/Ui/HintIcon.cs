@@ -1,4 +1,4 @@
-using ColorFill.ContentGen.Imaging;
+using ColorFill.Art.Imaging;
 using ColorFill.ContentGen.Output;
 using SkiaSharp;
 

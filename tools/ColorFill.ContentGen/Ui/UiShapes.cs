@@ -1,5 +1,5 @@
 using System.Globalization;
-using ColorFill.ContentGen.Imaging;
+using ColorFill.Art.Imaging;
 using ColorFill.ContentGen.Output;
 using SkiaSharp;
 

@@ -1,0 +1,22 @@
+namespace ColorFill.Art.Stages;
+
+/// <summary>Small drawings that several pictures share.</summary>
+public static class Motifs
+{
+    /// <summary>
+    /// A daisy whose petals form one area, each marked by a short crease that stops short of
+    /// the edge, so the whole flower fills with one tap.
+    /// </summary>
+    public static void Daisy(Painter p, float x, float y, float radius, int petal, int centre)
+    {
+        p.Put(Shapes.Flower(x, y, radius * 0.56f, radius, 10), petal);
+        for (int k = 0; k < 10; k++)
+        {
+            var a = Shapes.Polar(x, y, radius * 0.53f, k * 36);
+            var b = Shapes.Polar(x, y, radius * 0.9f, k * 36);
+            p.Stroke(Shapes.Polyline(a.X, a.Y, b.X, b.Y), Outline.Thin);
+        }
+
+        p.Put(Shapes.Circle(x, y, radius * 0.35f), centre);
+    }
+}
