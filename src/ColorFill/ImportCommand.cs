@@ -56,7 +56,9 @@ internal static class ImportCommand
         try
         {
             var request = options(new ImportRequest(picture, Paints: palette is null ? null : PaintList.Read(palette)));
-            outcome = PictureImporter.Import(request, dataRoot);
+            // Nothing else runs in this process: the picture-sized buffers each step leaves are collected at once,
+            // so the next step's do not pile up on them while the collector waits.
+            outcome = PictureImporter.Import(request, dataRoot, () => GC.Collect());
         }
         catch (ImportRefusedException refused)
         {
