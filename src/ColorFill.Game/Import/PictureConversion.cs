@@ -166,12 +166,12 @@ public static class PictureConversion
     };
 
     /// <summary>The number of areas a photo gives at most.</summary>
-    public static int TargetAreas(ImportDetail detail) => detail switch
+    public static int TargetAreas(ImportDetail detail) => Math.Min(MaxAreas, detail switch
     {
         ImportDetail.Low => 60,
         ImportDetail.High => 300,
         _ => 150,
-    };
+    });
 
     /// <summary>
     /// A new colour for an area that shares its colour with a larger one: its colour lighter or darker, the nearest
