@@ -2,6 +2,7 @@ using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.Export;
 using ColorFill.Game.Frame;
+using ColorFill.Game.Sheet;
 using ColorFill.Game.Sound;
 
 namespace ColorFill.Game.Screens;
@@ -45,6 +46,15 @@ public sealed class StageResultWindow : Component, IFadingWindow
         if (WindowButton.Press(m_isVisible))
         {
             CurrentPaintingExport.Export();
+        }
+    }
+
+    /// <summary>Writes the stage's colouring sheet into the pictures folder; the window stays open.</summary>
+    public void ClickPrintSheet()
+    {
+        if (WindowButton.Press(m_isVisible))
+        {
+            StartCoroutine(CurrentStageSheet.Print());
         }
     }
 

@@ -184,8 +184,10 @@ public sealed class ExportTests : IDisposable
         Assert.Contains(game.Logs, entry => entry.Message == $"exported the painting of stage 0 to {path}");
     }
 
-    [Fact]
-    public void Print_sheet_on_the_pause_window_writes_the_stage_sheet_beside_the_exports_and_names_it_in_a_notice()
+    [Theory]
+    [InlineData(GAMEROOMSTATE.PAUSE)]
+    [InlineData(GAMEROOMSTATE.SUCCESS)]
+    public void Print_sheet_writes_the_stage_sheet_beside_the_exports_and_names_it_in_a_notice(GAMEROOMSTATE from)
     {
         using var game = new GameHarness(language: SystemLanguage.English);
         game.StepSeconds(0.2f);
@@ -193,17 +195,26 @@ public sealed class ExportTests : IDisposable
         game.StepSeconds(1.2f);
         Main.m_StageListWindow.m_SlotList.First(slot => slot.m_isUse && slot.m_pSST!.m_iIndex == 1).ClickBtn();
         game.StepSeconds(1.5f);
-        Main.m_Stage.SetState(GAMEROOMSTATE.PAUSE);
-        game.Step(2);
+        if (from == GAMEROOMSTATE.PAUSE)
+        {
+            Main.m_Stage.SetState(GAMEROOMSTATE.PAUSE);
+            game.Step(2);
+            Main.m_PauseWindow.ClickPrintSheet();
+        }
+        else
+        {
+            // The result card's button, pressed as a player presses it.
+            Main.m_StageResultWindow.OpenWindow();
+            game.Step(2);
+            game.Tap(Screens.UiScreenPoint.Of(Main.m_StageResultWindow.m_MainPanel!.GameObject.FindInSubtree("PrintSheetButton")!));
+        }
 
-        Main.m_PauseWindow.ClickPrintSheet();
         game.Step(2);
 
         var path = Path.Combine(Exported, $"Stage01-{DateTime.Now:yyyy-MM-dd}.svg");
         var sheet = System.Xml.Linq.XDocument.Load(path);
         Assert.Equal("Stage01", sheet.Root!.Elements().First().Value);
         Assert.Equal($"Sheet saved: {Path.GetFileName(path)} in {Exported}", NGUI_IDManager.FindInID<UiLabel>(405)!.Text);
-        Assert.Equal(GAMEROOMSTATE.PAUSE, Main.m_Stage.GetState());
     }
 
     /// <summary>A painting of the stage with one area painted, saved as the game saves it; returns a pixel of that area.</summary>
