@@ -65,7 +65,7 @@ public sealed class ScreenMomentTests(MomentPlays plays) : IClassFixture<MomentP
 
     private static readonly Rect[] CardTexts =
     [
-        new(195, 500, 330, 55), new(190, 588, 340, 30), new(150, 878, 140, 34), new(405, 878, 185, 34), new(275, 983, 170, 29), new(108, 372, 44, 36),
+        new(195, 500, 330, 55), new(190, 588, 340, 30), new(150, 878, 140, 34), new(405, 878, 185, 34), new(100, 983, 156, 29), new(282, 983, 156, 29), new(464, 983, 156, 29), new(108, 372, 44, 36),
     ];
 
     private static readonly StageZeroChecks Checks = new();
