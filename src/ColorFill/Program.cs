@@ -9,6 +9,7 @@ internal static class Program
         root.Subcommands.Add(ImportCommand.Create());
         root.Subcommands.Add(ExportCommand.Create());
         root.Subcommands.Add(SheetCommand.Create());
+        root.Subcommands.Add(DailyCommand.Create());
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {

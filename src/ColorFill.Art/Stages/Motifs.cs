@@ -19,4 +19,15 @@ public static class Motifs
 
         p.Put(Shapes.Circle(x, y, radius * 0.35f), centre);
     }
+
+    /// <summary>A pine of three tiers on a trunk, <paramref name="size"/> times the usual, standing at (x, foot).</summary>
+    public static void Pine(Painter p, float x, float foot, float size, int pine, int trunk)
+    {
+        p.Put(Shapes.Rect(x - 18 * size, foot - 90 * size, 36 * size, 110 * size), trunk);
+        for (int i = 0; i < 3; i++)
+        {
+            float top = foot - (260 + i * 130) * size, bottom = foot - (70 + i * 130) * size, half = (150 - i * 35) * size;
+            p.Put(Shapes.Poly(x, top, x + half, bottom, x - half, bottom), pine);
+        }
+    }
 }

@@ -3,7 +3,7 @@ using ColorFill.Game.Data;
 namespace ColorFill.Game.Import;
 
 /// <summary>A stage the player imported: its index (never one of the stage table's) and the name its files carry.</summary>
-public sealed record ImportedStage(int Index, string Name)
+public sealed record ImportedStage(int Index, string Name) : IKeptStage
 {
     /// <summary>Resource names of imported pictures start with the folder they live in under the data root.</summary>
     public const string Folder = "Imported";

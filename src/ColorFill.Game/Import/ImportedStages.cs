@@ -2,6 +2,7 @@ using System.Globalization;
 using ColorFill.Engine.Application;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Resources;
+using ColorFill.Game.Daily;
 using ColorFill.Game.Data;
 using ColorFill.Game.Paint;
 using ColorFill.Game.Replay;
@@ -11,11 +12,14 @@ namespace ColorFill.Game.Import;
 /// <summary>The imported stages as the running game sees them: rows for the stage list, their pictures as resources, and deleting one.</summary>
 public static class ImportedStages
 {
-    /// <summary>Reads the imported stages' table and makes their pictures loadable by name ("Imported/NAME").</summary>
+    /// <summary>
+    /// Reads the imported stages' table and makes their pictures loadable by name ("Imported/NAME"); the daily
+    /// stages kept in the data root follow them, so the stage list shows and opens those too.
+    /// </summary>
     public static List<StageStateTable> Load()
     {
         Assets.Mount(ImportedStage.Folder, ImportedStageTable.FolderPath(App.DataRoot));
-        return ImportedStageTable.Read(App.DataRoot).Select(stage => stage.ToRow()).ToList();
+        return [.. ImportedStageTable.Read(App.DataRoot).Select(stage => stage.ToRow()), .. DailyStages.Load()];
     }
 
     /// <summary>Whether the row stands for an imported stage (or a saved copy of one).</summary>

@@ -59,13 +59,14 @@ public sealed class ImportedStageTableTests : IDisposable
     }
 
     // An index once given is never given again, whatever the table holds: a garbled table is moved aside (its
-    // readable lines kept), a stored next index beyond what a table can hold refuses the import, and a deleted
+    // readable lines kept), a stored next index beyond the imported stages' range (the daily stages' follows it) refuses the import, and a deleted
     // stage's painting on disk keeps its index used (the new stage would show that painting).
     [Theory]
     [InlineData("next|10020\n10001|kept\n\u0000\u0001\u00ff garbage\n", 10020, true)]
     [InlineData("\u0000\u0000\u0000\u0000", 10008, true)]
     [InlineData("next|10000\n", 10008, false)]
-    [InlineData("next|2147483646\n", 2147483646, false)]
+    [InlineData("next|1999999999\n", 1999999999, false)]
+    [InlineData("next|2000000000\n", null, false)]
     [InlineData("next|2147483647\n", null, false)]
     [InlineData("next|99999999999\n", null, false)]
     public void A_new_stage_gets_an_index_no_table_line_or_painting_on_disk_has_had(string table, int? expected, bool garbled)

@@ -59,7 +59,7 @@ public sealed class SunsetMountains : StageArt
         float[][] pines = [[120, 1930, 1.2f], [300, 1980, 1.0f], [430, 1900, 0.8f], [1900, 1900, 1.3f], [1990, 2000, 0.9f]];
         foreach (float[] t in pines)
         {
-            DrawPine(p, t[0], t[1], t[2], pine, trunk);
+            Motifs.Pine(p, t[0], t[1], t[2], pine, trunk);
         }
 
         for (int i = 0; i < 4; i++)
@@ -71,16 +71,6 @@ public sealed class SunsetMountains : StageArt
                 b.QuadTo(bx - 20, by - 22, bx, by);
                 b.QuadTo(bx + 20, by - 22, bx + 40, by);
             }), Outline.Thin);
-        }
-    }
-
-    private static void DrawPine(Painter p, float x, float foot, float size, int pine, int trunk)
-    {
-        p.Put(Shapes.Rect(x - 18 * size, foot - 90 * size, 36 * size, 110 * size), trunk);
-        for (int i = 0; i < 3; i++)
-        {
-            float top = foot - (260 + i * 130) * size, bottom = foot - (70 + i * 130) * size, half = (150 - i * 35) * size;
-            p.Put(Shapes.Poly(x, top, x + half, bottom, x - half, bottom), pine);
         }
     }
 }
