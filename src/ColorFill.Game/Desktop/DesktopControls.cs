@@ -59,7 +59,7 @@ public sealed class DesktopControls : Component
         ColourKeys();
         if (Pointer.KeyPressed(Key.Tab))
         {
-            Press(Main.m_StageWindow.m_PickMode == 0 ? m_FreeTab : m_FixTab);
+            Press(Main.m_StageWindow.IsFreeColour ? m_FixTab : m_FreeTab);
         }
 
         if (Pointer.KeyPressed(Key.H))
@@ -154,7 +154,7 @@ public sealed class DesktopControls : Component
     private static void ColourKeys()
     {
         var window = Main.m_StageWindow;
-        if (window.m_PickMode != 0)
+        if (window.IsFreeColour)
         {
             PaletteKeys(window);
             return;

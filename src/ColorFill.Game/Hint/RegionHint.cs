@@ -82,7 +82,7 @@ public sealed class RegionHint : Component
         var last = Target is null ? -1 : order.IndexOf(cells.IndexOf(Target));
         var next = order[(last + 1) % order.Count];
         var window = Main.m_StageWindow;
-        if (window.m_PickMode == 0 && surface.HighlightedPack?.Contains(cells[next]) != true
+        if (!window.IsFreeColour && surface.HighlightedPack?.Contains(cells[next]) != true
             && window.SlotsInUse().FirstOrDefault(slot => slot.m_SameColorPack?.Contains(cells[next]) == true) is { } slot)
         {
             window.ChooseSlot(slot);
@@ -151,7 +151,7 @@ public sealed class RegionHint : Component
     }
 
     /// <summary>The colour the hint looks for: the highlighted entry in fixed-colour mode, else any.</summary>
-    private static SameColorPack? Chosen(ClickImage surface) => Main.m_StageWindow.m_PickMode == 0 ? surface.HighlightedPack : null;
+    private static SameColorPack? Chosen(ClickImage surface) => Main.m_StageWindow.IsFreeColour ? null : surface.HighlightedPack;
 
     /// <summary>Regions a hint may lead to: counted towards completion, with a palette entry, of the chosen colour, unpainted.</summary>
     private static bool Wanted(ClickImage surface, SameColorCell cell, SameColorPack? chosen) =>

@@ -79,5 +79,5 @@ public sealed class RegionNumbers : Component, ICameraOverlay
 
     /// <summary>The highlighted colour's number in fixed-colour mode; 0 in free-colour mode or when none is highlighted.</summary>
     private static int ChosenNumber(ClickImage surface) =>
-        Main.m_StageWindow is not { m_PickMode: not 0 } && surface.HighlightedPack is { } pack ? PaletteNumbers.Of(surface.m_SameColorPack, pack) : 0;
+        Main.m_StageWindow is not { IsFreeColour: true } && surface.HighlightedPack is { } pack ? PaletteNumbers.Of(surface.m_SameColorPack, pack) : 0;
 }

@@ -47,11 +47,14 @@ public sealed partial class ClickImage
         mask.Apply();
     }
 
+    /// <summary>How many of the entry's regions are still unpainted (0 when the entry is done); <see cref="AreasLeft"/> says so by its name.</summary>
+    public int isClear(SameColorPack _SameColorPack) => AreasLeft(_SameColorPack);
+
     /// <summary>
     /// How many of the entry's regions are still unpainted (0 when the entry is done). A region counts when it
     /// has more than 10 pixels and the result pixel at its first pixel is transparent.
     /// </summary>
-    public int isClear(SameColorPack _SameColorPack)
+    public int AreasLeft(SameColorPack _SameColorPack)
     {
         var result = ResultTexture;
         var count = 0;

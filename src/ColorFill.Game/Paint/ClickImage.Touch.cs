@@ -37,14 +37,14 @@ public sealed partial class ClickImage
             var x = (int)pixelPos.X;
             var y = (int)pixelPos.Y;
             var maskAlpha = mask?.GetPixel32(x, y).A ?? 0;
-            if (!hit || color.A == 0f || (window.m_PickMode != 1 && maskAlpha == 0) || result is null)
+            if (!hit || color.A == 0f || (!window.IsFreeColour && maskAlpha == 0) || result is null)
             {
                 continue;
             }
 
-            if (window.m_SpoidMode)
+            if (window.IsPickingColour)
             {
-                TakeSpoidColor(result.GetPixel(x, y));
+                window.TakePickedColour(result.GetPixel(x, y));
                 return;
             }
 
@@ -81,7 +81,7 @@ public sealed partial class ClickImage
     {
         var window = Main.m_StageWindow;
         var result = ResultTexture;
-        if (result is null || IsPainted(cell) || window.m_SpoidMode || (window.m_PickMode == 0 && HighlightedPack?.Contains(cell) != true))
+        if (result is null || IsPainted(cell) || window.IsPickingColour || (!window.IsFreeColour && HighlightedPack?.Contains(cell) != true))
         {
             return false;
         }
@@ -104,7 +104,7 @@ public sealed partial class ClickImage
     private void Fill(SameColorCell cell, Texture2D result, Vector2 pixelPos)
     {
         var window = Main.m_StageWindow;
-        var fillColor = window.m_PickMode != 0 ? window.m_ColorPick.m_CurPickColor : cell.m_Color;
+        var fillColor = window.IsFreeColour ? window.FreeColour : cell.m_Color;
         m_UndoList.Add(new UndoStruct { m_OldColor = result.GetPixel(cell.m_CellList.First.x, cell.m_CellList.First.y), m_NewColor = fillColor, m_Cell = cell });
         FillCell(cell, (Color32)fillColor, result);
         m_CurColorListSlot?.UpdateWindow();
@@ -124,7 +124,7 @@ public sealed partial class ClickImage
     private void SignOtherColour()
     {
         var window = Main.m_StageWindow;
-        if (!window.Guiding() || window.m_SpoidMode || m_Outlines is null
+        if (!window.Guiding() || window.IsPickingColour || m_Outlines is null
             || !GetSpritePixelColorUnderMousePointer(m_OriSpriteRenderer, out var color, out _, Vector2.Zero)
             || FindCell(color) is not { } cell || cell.m_CellList.Count < CodedPicture.MinPalettePixels || HighlightedPack?.Contains(cell) == true)
         {
@@ -242,23 +242,6 @@ public sealed partial class ClickImage
         }
 
         return null;
-    }
-
-    /// <summary>The spoid is one-shot: the painted colour becomes the free colour, and the switch turns off.</summary>
-    private static void TakeSpoidColor(Color color)
-    {
-        var window = Main.m_StageWindow;
-        window.m_ColorPick.m_CurPickColor = color;
-        if (window.m_PickColorSprite is not null)
-        {
-            window.m_PickColorSprite.Color = color;
-        }
-
-        window.m_SpoidMode = false;
-        if (window.m_SpoidToggle is not null)
-        {
-            window.m_SpoidToggle.Value = false;
-        }
     }
 
     private void PlayFillNote()

@@ -65,7 +65,7 @@ public sealed class ColorListSlot : Component
     /// </summary>
     public void UpdateWindow()
     {
-        var left = Main.m_StageWindow.m_ClickImage.isClear(m_SameColorPack!);
+        var left = Main.m_StageWindow.m_ClickImage.AreasLeft(m_SameColorPack!);
         m_isClear = left < 1;
         m_ClearMarkObj?.SetActive(left < 1);
         var swatch = SwatchColor(m_SameColorPack!.m_MainColor, m_isClear);

@@ -46,6 +46,7 @@ public sealed class StageWindow : Component
     public FinishReveal? m_FinishReveal;
     public GameObject? m_ShowImageRoot;
     public ColorPick m_ColorPick = null!;
+    /// <summary>0 while the colour list fills areas, 1 while the free colour paints; read it through <see cref="IsFreeColour"/>.</summary>
     public int m_PickMode;
     public UiSprite? m_PickColorSprite;
     public GameObject? m_ColorRoot;
@@ -54,6 +55,15 @@ public sealed class StageWindow : Component
     public int m_iPalettePanelClickCnt;
     public UiToggle? m_SpoidToggle;
     public bool m_SpoidMode;
+
+    /// <summary>Whether a tap paints the free colour on any area (free-colour mode) rather than fill an area of the chosen list colour.</summary>
+    public bool IsFreeColour => m_PickMode == 1;
+
+    /// <summary>Whether the eyedropper is on: the next tap on the picture takes its colour and paints nothing.</summary>
+    public bool IsPickingColour => m_SpoidMode;
+
+    /// <summary>The colour a tap paints in free-colour mode.</summary>
+    public Color FreeColour => m_ColorPick.m_CurPickColor;
 
     // The template stays hidden; only its copies are shown.
     public override void Start() => m_SlotPrefab?.SetActive(false);
@@ -222,7 +232,7 @@ public sealed class StageWindow : Component
     }
 
     /// <summary>Whether the game guides the player now: switched on, in fixed-colour mode.</summary>
-    public bool Guiding() => App.Settings.GuideColours && m_PickMode == 0;
+    public bool Guiding() => App.Settings.GuideColours && !IsFreeColour;
 
     private void ScrollTo(ColorListSlot slot)
     {
@@ -294,6 +304,22 @@ public sealed class StageWindow : Component
     public void ClickPaletteBtn5() => ShowPalette(5);
 
     public void ClickSpoidBtn() => m_SpoidMode = m_SpoidToggle?.Value == true;
+
+    /// <summary>The eyedropper is one-shot: the colour it took becomes the free colour, and its switch turns off.</summary>
+    public void TakePickedColour(Color color)
+    {
+        m_ColorPick.m_CurPickColor = color;
+        if (m_PickColorSprite is not null)
+        {
+            m_PickColorSprite.Color = color;
+        }
+
+        m_SpoidMode = false;
+        if (m_SpoidToggle is not null)
+        {
+            m_SpoidToggle.Value = false;
+        }
+    }
 
     public void ClickUndoBtn() => m_ClickImage.Undo();
 
