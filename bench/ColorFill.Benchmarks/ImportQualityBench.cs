@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using ColorFill.Benchmarks.Pictures;
 using ColorFill.Benchmarks.Window;
@@ -85,35 +84,17 @@ internal static class ImportQualityBench
     /// <summary>One import by the built program: its steps (ms), its wall clock (s) and its peak resident memory (MB).</summary>
     private static Dictionary<string, double> ImportOnce(string game, string photo, string dataRoot)
     {
-        var start = new ProcessStartInfo("/usr/bin/time") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in (string[])["-f", "time %e %M", game, "import", photo, "--data-dir", dataRoot])
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        start.Environment["COLORFILL_LOG"] = "debug";
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("cannot start /usr/bin/time");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"the import exited with {process.ExitCode}: {errors}");
-        }
-
-        var lines = errors.Split('\n');
+        var (errors, seconds, megabytes) = TimedProcess.Run([game, "import", photo, "--data-dir", dataRoot], new Dictionary<string, string> { ["COLORFILL_LOG"] = "debug" });
         var measures = new Dictionary<string, double>();
-        var steps = lines.Last(line => line.Contains("import steps: ", StringComparison.Ordinal));
+        var steps = errors.Split('\n').Last(line => line.Contains("import steps: ", StringComparison.Ordinal));
         foreach (var step in steps[(steps.IndexOf("import steps: ", StringComparison.Ordinal) + 14)..].Split("  "))
         {
             var parts = step.Split(' ');
             measures[parts[0] + " (ms)"] = double.Parse(parts[1], CultureInfo.InvariantCulture);
         }
 
-        var time = lines.Last(line => line.StartsWith("time ", StringComparison.Ordinal)).Split(' ');
-        measures["wall clock (s)"] = double.Parse(time[1], CultureInfo.InvariantCulture);
-        measures["peak resident (MB)"] = double.Parse(time[2], CultureInfo.InvariantCulture) / 1024;
-        _ = output.Result;
+        measures["wall clock (s)"] = seconds;
+        measures["peak resident (MB)"] = megabytes;
         return measures;
     }
 

@@ -17,7 +17,8 @@ internal static class Program
     /// palette entry or dealt round ENTRIES entries, and "write-photo FILE" the 12-megapixel JPEG photo of the
     /// import benchmark, for whole-process measurements; "write-scenes FOLDER" the pictures the import's quality is
     /// measured on; "import-quality" and "import-steps [ROUNDS] [--game PROGRAM]"
-    /// measure imports (<see cref="ImportQualityBench"/>).
+    /// measure imports (<see cref="ImportQualityBench"/>), and "daily-rounds [ROUNDS] [--game PROGRAM]" the daily
+    /// command (<see cref="DailyRoundsBench"/>).
     /// </summary>
     public static int Main(string[] args)
     {
@@ -53,6 +54,9 @@ internal static class Program
             case ["import-steps", .. var options]:
                 var game = Array.IndexOf(options, "--game") is var at and >= 0 && at + 1 < options.Length ? Path.GetFullPath(options[at + 1]) : null;
                 return ImportQualityBench.Steps(options.Length > 0 && options[0] != "--game" ? int.Parse(options[0], CultureInfo.InvariantCulture) : 5, game);
+            case ["daily-rounds", .. var options]:
+                var program = Array.IndexOf(options, "--game") is var gameAt and >= 0 && gameAt + 1 < options.Length ? Path.GetFullPath(options[gameAt + 1]) : null;
+                return DailyRoundsBench.Run(options.Length > 0 && options[0] != "--game" ? int.Parse(options[0], CultureInfo.InvariantCulture) : 10, program);
             case ["write-photo", var path]:
                 File.WriteAllBytes(path, ImageCodec.EncodeJpeg(PhotoPicture.Make(), 90));
                 return 0;
