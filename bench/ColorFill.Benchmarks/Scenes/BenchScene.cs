@@ -3,20 +3,19 @@ using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Hosting;
 using ColorFill.Engine.Input;
-using ColorFill.Engine.Scenes;
-using ColorFill.Engine.Ui;
 using ColorFill.Game.Data;
 using ColorFill.Game.Frame;
 using ColorFill.Game.Paint;
 using ColorFill.Game.Screens;
-using ColorFill.Game.Sound;
+using ColorFill.Game.Testing;
 
 namespace ColorFill.Benchmarks.Scenes;
 
 /// <summary>
-/// The painting surface in a minimal scene built in code, in an engine over a temporary assets folder and data
-/// root: the picture camera, the three layers, the play screen with its colour list, the eyedropper, the sound
-/// player (effects switched off) and the room. The engine is headless, or draws and uploads to the display given.
+/// The painting surface in a minimal scene built in code (<see cref="PaintingSurface"/>, wired as the tests wire
+/// it), in an engine over a temporary assets folder and data root: the picture camera, the three layers, the play
+/// screen with its colour list, the eyedropper, the sound player (effects switched off) and the room. The engine
+/// is headless, or draws and uploads to the display given.
 /// </summary>
 public sealed class BenchScene : IDisposable
 {
@@ -36,27 +35,8 @@ public sealed class BenchScene : IDisposable
         Runtime.Clock.FixedStep = true;
         var scene = Runtime.Scene;
 
-        var camera = new GameObject("Picture Camera", scene).AddComponent<Camera>();
-        Surface = new GameObject("ClickImage", scene).AddComponent<ClickImage>();
-        Surface.m_Camera = camera;
-        Surface.m_OriSpriteRenderer = Layer(scene, "Coded");
-        Surface.m_MaskSpriteRenderer = Layer(scene, "Mask");
-        Surface.m_MaskSpriteRenderer.Sprite = Sprite.Whole(new Texture2D(CodedPicture.Size, CodedPicture.Size));
-        Surface.m_ResultSpriteRenderer = Layer(scene, "Result");
-
-        var template = new GameObject("Slot Template", scene);
-        template.AddComponent<ColorListSlot>();
-        Window = new GameObject("StageWindow", scene).AddComponent<StageWindow>();
-        Window.m_ClickImage = Surface;
-        Window.m_ColorPick = new GameObject("ColorPick", scene).AddComponent<ColorPick>();
-        Window.m_Grid = new GameObject("Grid", scene).AddComponent<UiGrid>();
-        Window.m_SlotPrefab = template;
-
-        Main.m_StageWindow = Window;
-        Main.m_Stage = new Stage();
-        Main.m_SFXManager = new GameObject("SFXManager", scene).AddComponent<SFXManager>();
-        Main.m_GameTableManager = new GameTableManager();
-        Main.m_PauseWindow = new PauseWindow { m_OptionState = [0, 0, 0] };
+        var parts = PaintingSurface.Build(scene, options: [0, 0, 0]);
+        (Surface, Window) = (parts.Surface, parts.Window);
         Step();
     }
 
@@ -124,12 +104,5 @@ public sealed class BenchScene : IDisposable
     {
         Runtime.Dispose();
         Directory.Delete(Root, recursive: true);
-    }
-
-    private static SpriteRenderer Layer(Scene scene, string name)
-    {
-        var layer = new GameObject(name, scene).AddComponent<SpriteRenderer>();
-        layer.Transform.Position = new Vector3(0, 0, 10);
-        return layer;
     }
 }

@@ -8,6 +8,7 @@ using ColorFill.Game.Frame;
 using ColorFill.Game.Paint;
 using ColorFill.Game.Screens;
 using ColorFill.Game.Sound;
+using ColorFill.Game.Testing;
 using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.Paint;
@@ -19,9 +20,6 @@ namespace ColorFill.Game.Tests.Paint;
 /// </summary>
 internal sealed class PaintScene : IDisposable
 {
-    // Layers sit 10 units in front of the camera, which looks along +Z.
-    private const float LayerDepth = 10f;
-
     // At this orthographic size one screen pixel of the 1280-pixel-high screen is one texture pixel.
     private const float OnePixelZoom = 6.4f;
 
@@ -31,39 +29,12 @@ internal sealed class PaintScene : IDisposable
         Game = new GameHarness(scene: null, assetsRoot: AssetsRoot);
         var scene = Game.Runtime.Scene;
 
-        Camera = new GameObject("Picture Camera", scene).AddComponent<Camera>();
-        Coded = Layer("Coded", 0);
-        Mask = Layer("Mask", 1);
-        Mask.Sprite = Sprite.Whole(new Texture2D(CodedPicture.Size, CodedPicture.Size));
-        Result = Layer("Result", 2);
-
-        Surface = new GameObject("ClickImage", scene).AddComponent<ClickImage>();
-        Surface.m_Camera = Camera;
-        Surface.m_OriSpriteRenderer = Coded;
-        Surface.m_MaskSpriteRenderer = Mask;
-        Surface.m_ResultSpriteRenderer = Result;
-
-        Pick = new GameObject("ColorPick", scene).AddComponent<ColorPick>();
-
-        var template = new GameObject("Slot Template", scene);
-        template.AddComponent<ColorListSlot>();
-        Window = new GameObject("StageWindow", scene).AddComponent<StageWindow>();
-        Window.m_ClickImage = Surface;
-        Window.m_ColorPick = Pick;
-        Window.m_Grid = new GameObject("Grid", scene).AddComponent<UiGrid>();
-        Window.m_SlotPrefab = template;
+        var parts = PaintingSurface.Build(scene, options: [1, 1, 1]);
+        (Camera, Coded, Mask, Result, Surface, Pick, Window, Sounds, Room) =
+            (parts.Camera, parts.Coded, parts.Mask, parts.Result, parts.Surface, parts.Pick, parts.Window, parts.Sounds, parts.Room);
         Window.m_PickColorSprite = new GameObject("Swatch", scene).AddComponent<UiSprite>();
         Window.m_SpoidToggle = new GameObject("Spoid", scene).AddComponent<UiToggle>();
-
-        Sounds = new GameObject("SFXManager", scene).AddComponent<SFXManager>();
         Sounds.m_AudioSource = [.. Enumerable.Range(ClickImage.FirstNote, ClickImage.HighestNoteStep + 1).Select(note => new AudioClip($"{note}", $"{note}.wav"))];
-
-        Room = new Stage();
-        Main.m_Stage = Room;
-        Main.m_StageWindow = Window;
-        Main.m_SFXManager = Sounds;
-        Main.m_GameTableManager = new GameTableManager();
-        Main.m_PauseWindow = new PauseWindow { m_OptionState = [1, 1, 1] };
 
         // The surface's own rules: no colour is chosen for the player unless a test switches the guidance on.
         Game.Runtime.App.Settings.GuideColours = false;
@@ -157,7 +128,7 @@ internal sealed class PaintScene : IDisposable
     /// <summary>Gives the surface its layer of region outlines, over the painting.</summary>
     public RegionOutlines AddOutlines()
     {
-        var layer = Layer("Outlines", 4);
+        var layer = PaintingSurface.Layer(Game.Runtime.Scene, "Outlines", 4);
         var outlines = layer.GameObject.AddComponent<RegionOutlines>();
         outlines.m_Layer = layer;
         outlines.m_Picture = Result;
@@ -178,11 +149,4 @@ internal sealed class PaintScene : IDisposable
         }
     }
 
-    private SpriteRenderer Layer(string name, int order)
-    {
-        var layer = new GameObject(name, Game.Runtime.Scene).AddComponent<SpriteRenderer>();
-        layer.Transform.Position = new Vector3(0, 0, LayerDepth);
-        layer.SortingOrder = order;
-        return layer;
-    }
 }
