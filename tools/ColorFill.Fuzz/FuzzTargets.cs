@@ -19,6 +19,8 @@ public static class FuzzTargets
         DataRootTargets.FillOrder,
         DataRootTargets.ImportedStages,
         DataRootTargets.PaintNames,
+        DailyTargets.Stages,
+        DailyTargets.Titles,
         DataRootTargets.UserDirs,
         TableTargets.StageTable,
         TableTargets.SoundTable,

@@ -54,12 +54,21 @@ public static class DataRootTargets
         FillOrderFile.Read(path);
     });
 
-    /// <summary>Read both as the stage list reads it and as an import or a removal reads it before changing it.</summary>
+    /// <summary>
+    /// Read both as the stage list reads it and as an import or a removal reads it before changing it, which
+    /// refuses with <see cref="ImportRefusedException"/> a table it must not write over or that has no index left.
+    /// </summary>
     public static readonly FuzzTarget ImportedStages = new("imported-stages", "the imported stages' table (Imported/Stages.txt)", workspace => input =>
     {
         FuzzWorkspace.Write(workspace.DataRoot, Path.Combine(ImportedStage.Folder, ImportedStageTable.FileName), input);
         ImportedStageTable.Read(workspace.DataRoot);
-        ImportedStageTable.ReadBeforeChange(workspace.DataRoot);
+        try
+        {
+            ImportedStageTable.ReadBeforeChange(workspace.DataRoot);
+        }
+        catch (ImportRefusedException)
+        {
+        }
     });
 
     /// <summary>The names of an imported stage's paints (Imported/NAME_paints.txt), read when its stage opens.</summary>
