@@ -11,7 +11,7 @@ namespace ColorFill.Benchmarks;
 [Config(typeof(SteadyConfig))]
 public class DailyPictureBenchmarks
 {
-    [Params("2027-01-04", "2027-01-05", "2027-01-06", "2027-01-07")]
+    [Params("2027-01-04", "2027-01-05", "2027-01-06", "2027-01-07", "2027-01-08")]
     public string Date { get; set; } = "";
 
     [Benchmark]

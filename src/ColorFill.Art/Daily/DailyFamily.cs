@@ -7,4 +7,5 @@ public enum DailyFamily
     StainedGlass,
     Quilt,
     Landscape,
+    FlowerVase,
 }

@@ -28,7 +28,8 @@ public sealed record DailyPicture(DateOnly Date, DailyFamily Family, string Engl
             DailyFamily.Mandala => ("mandala", "만다라"),
             DailyFamily.StainedGlass => ("stained glass", "스테인드글라스"),
             DailyFamily.Quilt => ("quilt", "퀼트"),
-            _ => ("landscape", "풍경"),
+            DailyFamily.Landscape => ("landscape", "풍경"),
+            _ => ("vase of flowers", "꽃병"),
         };
         return new DailyPicture(date, family, $"{EnglishDays[day]}'s {english}", $"{KoreanDays[day]}의 {korean}");
     }
@@ -39,7 +40,8 @@ public sealed record DailyPicture(DateOnly Date, DailyFamily Family, string Engl
         DailyFamily.Mandala => new MandalaFamily(EnglishTitle),
         DailyFamily.StainedGlass => new StainedGlassFamily(EnglishTitle),
         DailyFamily.Quilt => new QuiltFamily(EnglishTitle),
-        _ => new LandscapeFamily(EnglishTitle),
+        DailyFamily.Landscape => new LandscapeFamily(EnglishTitle),
+        _ => new FlowerVaseFamily(EnglishTitle),
     };
 
     /// <summary>

@@ -1,3 +1,6 @@
+using ColorFill.Art.Maths;
+using SkiaSharp;
+
 namespace ColorFill.Art.Stages;
 
 /// <summary>Small drawings that several pictures share.</summary>
@@ -29,5 +32,26 @@ public static class Motifs
             float top = foot - (260 + i * 130) * size, bottom = foot - (70 + i * 130) * size, half = (150 - i * 35) * size;
             p.Put(Shapes.Poly(x, top, x + half, bottom, x - half, bottom), pine);
         }
+    }
+
+    /// <summary>A rose of five light petals round a dark heart with a spiral crease, radius <paramref name="r"/>.</summary>
+    public static void Rose(Painter p, float x, float y, float r, int light, int dark)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            var at = Shapes.Polar(x, y, r * 0.52f, i * 72 - 90);
+            p.Put(Shapes.Circle(at.X, at.Y, r * 0.5f), light);
+        }
+
+        p.Put(Shapes.Circle(x, y, r * 0.6f), dark);
+        var spiral = new List<SKPoint>();
+        for (int k = 0; k <= 20; k++)
+        {
+            double a = k * 0.8;
+            float rr = r * (0.08f + 0.45f * k / 20f);
+            spiral.Add(new SKPoint(x + rr * (float)DMath.Cos(a), y + rr * (float)DMath.Sin(a)));
+        }
+
+        p.Stroke(Shapes.Curve(spiral), Outline.Thin);
     }
 }

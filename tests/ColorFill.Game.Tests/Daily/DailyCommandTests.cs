@@ -44,7 +44,7 @@ public sealed class DailyCommandTests : IDisposable
     public void Pictures_of_every_family_pass_analyze_without_warnings()
     {
         var dataRoot = Path.Combine(folder, "data");
-        string[] days = ["2027-05-01", "2027-05-02", "2027-05-03", "2027-05-04"];
+        string[] days = ["2027-05-01", "2027-05-02", "2027-05-03", "2027-05-04", "2027-05-05"];
         foreach (var day in days)
         {
             Assert.Equal(0, ProgramRunner.Run("daily", "--date", day, "--data-dir", dataRoot).ExitCode);

@@ -61,12 +61,12 @@ public sealed class DailyPictureTests
     }
 
     [Theory]
-    [InlineData("2027-01-04", "Monday's mandala", "월요일의 만다라")]
-    [InlineData("2027-01-05", "Tuesday's stained glass", "화요일의 스테인드글라스")]
-    [InlineData("2027-01-06", "Wednesday's quilt", "수요일의 퀼트")]
-    [InlineData("2027-01-07", "Thursday's landscape", "목요일의 풍경")]
-    [InlineData("2027-01-10", "Sunday's quilt", "일요일의 퀼트")]
-    [InlineData("2024-02-29", "Thursday's mandala", "목요일의 만다라")]
+    [InlineData("2027-01-04", "Monday's vase of flowers", "월요일의 꽃병")]
+    [InlineData("2027-01-05", "Tuesday's mandala", "화요일의 만다라")]
+    [InlineData("2027-01-06", "Wednesday's stained glass", "수요일의 스테인드글라스")]
+    [InlineData("2027-01-07", "Thursday's quilt", "목요일의 퀼트")]
+    [InlineData("2027-01-08", "Friday's landscape", "금요일의 풍경")]
+    [InlineData("2024-02-29", "Thursday's vase of flowers", "목요일의 꽃병")]
     public void A_day_is_titled_by_its_weekday_and_family_in_both_languages(string date, string english, string korean)
     {
         var picture = DailyPicture.For(DateOnly.ParseExact(date, "yyyy-MM-dd"));

@@ -58,9 +58,9 @@ public sealed class FlowerBouquet : StageArt
         Motifs.Daisy(p, heads[7][0], heads[7][1], 120, daisy, centre);
         p.Put(Shapes.Tulip(heads[3][0], heads[3][1] - 80, 90, 170), tulip);
         p.Put(Shapes.Tulip(heads[4][0], heads[4][1] - 80, 90, 170), tulip);
-        DrawRose(p, heads[1][0], heads[1][1], 150, roseLight, roseDark);
-        DrawRose(p, heads[2][0], heads[2][1], 150, roseLight, roseDark);
-        DrawRose(p, heads[0][0], heads[0][1], 190, roseLight, roseDark);
+        Motifs.Rose(p, heads[1][0], heads[1][1], 150, roseLight, roseDark);
+        Motifs.Rose(p, heads[2][0], heads[2][1], 150, roseLight, roseDark);
+        Motifs.Rose(p, heads[0][0], heads[0][1], 190, roseLight, roseDark);
 
         // The vase, with a band and a bow.
         using (var body = Shapes.Build(b =>
@@ -90,25 +90,5 @@ public sealed class FlowerBouquet : StageArt
         p.Put(Shapes.Leaf(new SKPoint(1010, 1180), new SKPoint(960, 1300), 50), bow);
         p.Put(Shapes.Leaf(new SKPoint(1038, 1180), new SKPoint(1090, 1300), 50), bow);
         p.Put(Shapes.Circle(1024, 1170, 34), bow);
-    }
-
-    private static void DrawRose(Painter p, float x, float y, float r, int light, int dark)
-    {
-        for (int i = 0; i < 5; i++)
-        {
-            var at = Shapes.Polar(x, y, r * 0.52f, i * 72 - 90);
-            p.Put(Shapes.Circle(at.X, at.Y, r * 0.5f), light);
-        }
-
-        p.Put(Shapes.Circle(x, y, r * 0.6f), dark);
-        var spiral = new List<SKPoint>();
-        for (int k = 0; k <= 20; k++)
-        {
-            double a = k * 0.8;
-            float rr = r * (0.08f + 0.45f * k / 20f);
-            spiral.Add(new SKPoint(x + rr * (float)DMath.Cos(a), y + rr * (float)DMath.Sin(a)));
-        }
-
-        p.Stroke(Shapes.Curve(spiral), Outline.Thin);
     }
 }
