@@ -17,6 +17,7 @@ public static class FuzzTargets
         DataRootTargets.StageState,
         DataRootTargets.OptionState,
         DataRootTargets.FillOrder,
+        DataRootTargets.Shares,
         DataRootTargets.ImportedStages,
         DataRootTargets.PaintNames,
         DailyTargets.Stages,

@@ -15,6 +15,9 @@ public static class PaintedShares
 {
     public const string FileName = "shares.txt";
 
+    /// <summary>A line per painting of a few dozen bytes; a file far larger is not the game's.</summary>
+    private const long MaxFileBytes = 1024 * 1024;
+
     /// <summary>The painted and counted areas of each progress image by its "folder/name".</summary>
     public static Dictionary<string, (int Painted, int Counted)> Load()
     {
@@ -28,7 +31,8 @@ public static class PaintedShares
                 return shares;
             }
 
-            lines = File.ReadAllLines(path);
+            // Read as a regular file only: a FIFO in its place would hold the stage list, a device fill memory.
+            lines = RegularFile.ReadAllText(path, MaxFileBytes).ReplaceLineEndings("\n").Split('\n');
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -3,6 +3,7 @@ using ColorFill.Game.Frame;
 using ColorFill.Game.Paint;
 using ColorFill.Game.Screens;
 using ColorFill.Game.StageList;
+using ColorFill.Game.Tests.BadInput;
 using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.Screens;
@@ -92,5 +93,19 @@ public sealed class ProgressTests : IDisposable
         Assert.Equal((9, 55), shares["NGallery/R_00.png"]);
         Assert.Single(shares);
         Assert.Equal(2, game.Logs.Count(line => line.Message.Contains(PaintedShares.FileName, StringComparison.Ordinal) && line.Message.Contains("left out", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(SpecialFile.Fifo)]
+    [InlineData(SpecialFile.Zero)]
+    [InlineData(SpecialFile.Huge)]
+    public async Task A_shares_file_that_is_not_a_small_regular_file_is_refused_not_waited_on(string kind)
+    {
+        Assert.True(SpecialFile.TryMake(Path.Combine(game.DataRoot, PaintedShares.FileName), kind));
+
+        var shares = await Task.Run(PaintedShares.Load).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Empty(shares);
+        Assert.Contains(game.Logs, line => line.Message.StartsWith("cannot read", StringComparison.Ordinal) && line.Message.Contains(PaintedShares.FileName, StringComparison.Ordinal));
     }
 }

@@ -71,6 +71,13 @@ public static class DataRootTargets
         }
     });
 
+    /// <summary>How much of each painting is done (shares.txt), read for the stage list's cards.</summary>
+    public static readonly FuzzTarget Shares = new("shares", "the share painted of each painting (shares.txt)", workspace => input =>
+    {
+        FuzzWorkspace.Write(workspace.DataRoot, PaintedShares.FileName, input);
+        PaintedShares.Load();
+    });
+
     /// <summary>The names of an imported stage's paints (Imported/NAME_paints.txt), read when its stage opens.</summary>
     public static readonly FuzzTarget PaintNames = new("paint-names", "an imported stage's paint names (Imported/NAME_paints.txt)", workspace =>
     {
