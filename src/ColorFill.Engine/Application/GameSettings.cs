@@ -33,4 +33,10 @@ public sealed class GameSettings
 
     /// <summary>At the finish, the glide out to the whole picture and its shine before the result card.</summary>
     public bool ShowFinishReveal { get; set; } = true;
+
+    /// <summary>
+    /// The picture opens as wide as the play area, zooming out stops there and the picture stays centred in
+    /// it; off, it opens at the smaller size the play screen was first laid out with and may zoom out beyond.
+    /// </summary>
+    public bool FitPictureToWidth { get; set; } = true;
 }

@@ -21,8 +21,8 @@ public sealed class CameraGlide(Camera camera, Vector3 toPosition, float toSize,
         elapsed += frameSeconds;
         var t = seconds > 0 ? Math.Min(1f, elapsed / seconds) : 1f;
         var eased = Easing.Evaluate(ease, t);
-        camera.Transform.Position = CameraLimits.ClampPosition(Vector3.Lerp(fromPosition, ToPosition, eased));
-        camera.OrthographicSize = CameraLimits.ClampSize(fromSize + ((ToSize - fromSize) * eased));
+        camera.OrthographicSize = CameraLimits.ClampSize(camera, fromSize + ((ToSize - fromSize) * eased));
+        camera.Transform.Position = CameraLimits.ClampPosition(camera, Vector3.Lerp(fromPosition, ToPosition, eased));
         return t >= 1;
     }
 }

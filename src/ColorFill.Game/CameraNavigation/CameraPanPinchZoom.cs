@@ -88,7 +88,7 @@ public sealed class CameraPanPinchZoom : Component
         var second = Pointer.GetTouch(1);
         var previousDistance = Vector2.Distance(first.Position - first.DeltaPosition, second.Position - second.DeltaPosition);
         var currentDistance = Vector2.Distance(first.Position, second.Position);
-        camera.OrthographicSize = CameraLimits.ClampSize(camera.OrthographicSize + ((previousDistance - currentDistance) * orthoZoomSpeed));
+        camera.OrthographicSize = CameraLimits.ClampSize(camera, camera.OrthographicSize + ((previousDistance - currentDistance) * orthoZoomSpeed));
 
         // Zoomed fully in, the view is centred on the point under the first finger at its press.
         var t = Math.Clamp(MinOrthographicSize / camera.OrthographicSize, 0f, 1f);
@@ -113,14 +113,11 @@ public sealed class CameraPanPinchZoom : Component
 
         // The view is 2 × size high and 2 × size × aspect wide, so the picture follows the pointer on both axes.
         Transform.TranslateSelf(new Vector3(-2 * v.X * dragSpeed * camera.Aspect, -2 * v.Y * dragSpeed, 0));
-        KeepWithinPanLimits();
+        KeepWithinPanLimits(camera);
         MarkDrag();
     }
 
-    private void KeepWithinPanLimits()
-    {
-        Transform.Position = CameraLimits.ClampPosition(Transform.Position);
-    }
+    private void KeepWithinPanLimits(Camera camera) => Transform.Position = CameraLimits.ClampPosition(camera, Transform.Position);
 
     /// <summary>
     /// The desktop's stand-in for the pinch: each step scales the size, keeping the world point under the pointer in
@@ -134,10 +131,10 @@ public sealed class CameraPanPinchZoom : Component
         }
 
         var before = camera.ScreenToWorldPoint(pointer);
-        camera.OrthographicSize = CameraLimits.ClampSize(camera.OrthographicSize * MathF.Pow(WheelZoomFactor, Pointer.Wheel));
+        camera.OrthographicSize = CameraLimits.ClampSize(camera, camera.OrthographicSize * MathF.Pow(WheelZoomFactor, Pointer.Wheel));
         var after = camera.ScreenToWorldPoint(pointer);
         Transform.Position += before - after;
-        KeepWithinPanLimits();
+        KeepWithinPanLimits(camera);
         MarkDrag();
     }
 }

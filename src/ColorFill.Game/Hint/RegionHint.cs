@@ -203,8 +203,8 @@ public sealed class RegionHint : Component
 
         // The circle is diameter × viewHeight / (2 × size) screen pixels across.
         var largestSize = diameterWorld * camera.PixelRect.Height / (2 * InnerCircleScreenPixels);
-        var size = CameraLimits.ClampSize(Math.Min(camera.OrthographicSize, largestSize));
-        return (CameraLimits.ClampPosition(new Vector3(world, 0)), size);
+        var size = CameraLimits.ClampSize(camera, Math.Min(camera.OrthographicSize, largestSize));
+        return (CameraLimits.ClampPosition(camera, new Vector3(world, 0)), size);
     }
 
     private static Vector2 WorldOf(SpriteRenderer layer, LabelPoint point)

@@ -6,6 +6,7 @@ using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Resources;
 using ColorFill.Engine.Scenes;
+using ColorFill.Game.CameraNavigation;
 using ColorFill.Game.Data;
 using ColorFill.Game.Frame;
 using ColorFill.Game.Numbers;
@@ -168,7 +169,7 @@ public sealed partial class ClickImage : Component
         if (m_Camera is not null)
         {
             m_Camera.Transform.Position = Vector3.Zero;
-            m_Camera.OrthographicSize = CameraStartSize;
+            m_Camera.OrthographicSize = CameraLimits.StartSize(m_Camera);
         }
 
         HighlightedPack = null;

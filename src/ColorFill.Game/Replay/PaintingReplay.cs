@@ -3,6 +3,7 @@ using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Resources;
 using ColorFill.Engine.Scenes;
+using ColorFill.Game.CameraNavigation;
 using ColorFill.Game.Frame;
 using ColorFill.Game.Paint;
 using ColorFill.Game.Screens;
@@ -120,7 +121,7 @@ public sealed class PaintingReplay : Component
         {
             m_CameraWas = (camera.Transform.Position, camera.OrthographicSize);
             camera.Transform.Position = Vector3.Zero;
-            camera.OrthographicSize = ClickImage.CameraStartSize;
+            camera.OrthographicSize = CameraLimits.StartSize(camera);
         }
 
         m_Time = 0;

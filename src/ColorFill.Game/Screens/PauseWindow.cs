@@ -40,6 +40,9 @@ public sealed class PauseWindow : Component, IFadingWindow
 
     public UiToggle? m_ProgressToggle;
 
+    /// <summary>The "Big picture" switch: the picture fitted to the play area's width.</summary>
+    public UiToggle? m_FitToggle;
+
     public void InitGUI()
     {
         if (m_InitGUI)
@@ -96,6 +99,7 @@ public sealed class PauseWindow : Component, IFadingWindow
         SetToggle(m_GuideToggle, App.Settings.GuideColours);
         SetToggle(m_RevealToggle, App.Settings.ShowFinishReveal);
         SetToggle(m_ProgressToggle, App.Settings.ShowProgress);
+        SetToggle(m_FitToggle, App.Settings.FitPictureToWidth);
         m_isVisible = true;
     }
 
@@ -139,6 +143,9 @@ public sealed class PauseWindow : Component, IFadingWindow
 
     /// <summary>The shares painted on the play screen and the list on or off.</summary>
     public void ClickProgress() => SwitchSetting(m_ProgressToggle, on => App.Settings.ShowProgress = on);
+
+    /// <summary>The picture fitted to the play area's width on or off; a stage opened later opens at the new size.</summary>
+    public void ClickFit() => SwitchSetting(m_FitToggle, on => App.Settings.FitPictureToWidth = on);
 
     private static void SwitchSetting(UiToggle? toggle, Action<bool> set)
     {

@@ -27,6 +27,9 @@ public sealed class CameraPanPinchZoomTests : IDisposable
         Main.m_StageWindow.m_ClickImage = clickImage;
         Main.m_StageWindow.m_isVisible = true;
 
+        // The limits as the play screen first had them; the fitted picture's are tested on their own.
+        game.Runtime.App.Settings.FitPictureToWidth = false;
+
         var pictureCamera = new GameObject("PictureCamera");
         camera = pictureCamera.AddComponent<Camera>();
         camera.OrthographicSize = 4f;

@@ -22,6 +22,7 @@ public abstract class DesktopControlsTests : IDisposable
     {
         // The keys alone choose colours here: the game's own choice on opening is switched off.
         game.Runtime.App.Settings.GuideColours = false;
+        game.Runtime.App.Settings.FitPictureToWidth = false;
 
         // The title's start button, then stage 0 in the list (points of the 720 × 1280 screen).
         Play("0.6 tap 360 810", "1.95 tap 195 299");
@@ -211,8 +212,8 @@ public abstract class DesktopControlsTests : IDisposable
 
     public static TheoryData<string, float, float, float> CameraKeys => new()
     {
-        { "plus", 0, 0, CameraLimits.ClampSize(ClickImage.CameraStartSize * DesktopControls.KeyZoomFactor) },
-        { "minus", 0, 0, CameraLimits.ClampSize(ClickImage.CameraStartSize / DesktopControls.KeyZoomFactor) },
+        { "plus", 0, 0, Math.Clamp(ClickImage.CameraStartSize * DesktopControls.KeyZoomFactor, CameraLimits.MinOrthographicSize, CameraLimits.MaxOrthographicSize) },
+        { "minus", 0, 0, Math.Clamp(ClickImage.CameraStartSize / DesktopControls.KeyZoomFactor, CameraLimits.MinOrthographicSize, CameraLimits.MaxOrthographicSize) },
         { "right", 0.2f * ClickImage.CameraStartSize, 0, ClickImage.CameraStartSize },
         { "left", -0.2f * ClickImage.CameraStartSize, 0, ClickImage.CameraStartSize },
         { "up", 0, 0.2f * ClickImage.CameraStartSize, ClickImage.CameraStartSize },

@@ -266,7 +266,7 @@ internal static class GameProcess
         if (!File.Exists(path))
         {
             Directory.CreateDirectory(dataRoot);
-            File.WriteAllText(path, "{ \"guideColours\": false, \"showProgress\": false }");
+            File.WriteAllText(path, "{ \"guideColours\": false, \"showProgress\": false, \"fitPictureToWidth\": false }");
         }
     }
 

@@ -147,6 +147,7 @@ internal static class StageZeroScripts
         var game = new GameHarness(language: SystemLanguage.English);
         game.Runtime.App.Settings.GuideColours = false;
         game.Runtime.App.Settings.ShowProgress = false;
+        game.Runtime.App.Settings.FitPictureToWidth = false;
         return game;
     }
 

@@ -30,7 +30,13 @@ public sealed class ImportedStagePlayTests : IDisposable
 
     // An interstitial, which loads in game time here as in any run with a fixed time step, would cover the delete
     // question on the way back to the list; adverts have tests of their own.
-    public ImportedStagePlayTests() => AdsClient.Settings = new AdsSettings();
+    public ImportedStagePlayTests()
+    {
+        AdsClient.Settings = new AdsSettings();
+
+        // The script's taps are placed for the picture as the play screen first showed it.
+        game.Runtime.App.Settings.FitPictureToWidth = false;
+    }
 
     public void Dispose() => game.Dispose();
 

@@ -38,6 +38,7 @@ internal sealed class PaintScene : IDisposable
 
         // The surface's own rules: no colour is chosen for the player unless a test switches the guidance on.
         Game.Runtime.App.Settings.GuideColours = false;
+        Game.Runtime.App.Settings.FitPictureToWidth = false;
         Game.Step();
     }
 

@@ -2,6 +2,7 @@ using ColorFill.Engine.Application;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
+using ColorFill.Game.CameraNavigation;
 using ColorFill.Game.Frame;
 using ColorFill.Game.Paint;
 using ColorFill.Game.Replay;
@@ -64,7 +65,7 @@ public sealed class PaintingReplayTests : IDisposable
         Assert.False(Card.ActiveSelf);
         Assert.True(layer.Enabled);
         Assert.False(Surface.m_ResultSpriteRenderer!.Enabled);
-        Assert.Equal(ClickImage.CameraStartSize, Surface.m_Camera!.OrthographicSize);
+        Assert.Equal(CameraLimits.StartSize(Surface.m_Camera!), Surface.m_Camera!.OrthographicSize);
 
         game.StepSeconds(PaintingReplay.Seconds / 2);
         Assert.Equal(2, replay.FillsShown);

@@ -23,6 +23,7 @@ public sealed class SettingSwitchTests : IDisposable
         "HintSwitch" => settings.ShowHint,
         "GuideSwitch" => settings.GuideColours,
         "RevealSwitch" => settings.ShowFinishReveal,
+        "FitSwitch" => settings.FitPictureToWidth,
         _ => settings.ShowProgress,
     };
 
@@ -42,6 +43,9 @@ public sealed class SettingSwitchTests : IDisposable
             case "RevealSwitch":
                 settings.ShowFinishReveal = on;
                 break;
+            case "FitSwitch":
+                settings.FitPictureToWidth = on;
+                break;
             default:
                 settings.ShowProgress = on;
                 break;
@@ -54,6 +58,7 @@ public sealed class SettingSwitchTests : IDisposable
     [InlineData("GuideSwitch")]
     [InlineData("RevealSwitch")]
     [InlineData("ProgressSwitch")]
+    [InlineData("FitSwitch")]
     public void The_switch_starts_on_turns_its_setting_off_and_is_kept_in_the_settings_file_not_in_OptionState(string name)
     {
         Assert.True(Switch(name).Value);
@@ -78,6 +83,7 @@ public sealed class SettingSwitchTests : IDisposable
     [InlineData("GuideSwitch")]
     [InlineData("RevealSwitch")]
     [InlineData("ProgressSwitch")]
+    [InlineData("FitSwitch")]
     public void Opening_the_window_shows_the_remembered_state(string name)
     {
         SetSetting(game.Runtime.App.Settings, name, false);
