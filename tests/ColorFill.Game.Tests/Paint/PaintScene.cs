@@ -29,9 +29,7 @@ internal sealed class PaintScene : IDisposable
         Game = new GameHarness(scene: null, assetsRoot: AssetsRoot);
         var scene = Game.Runtime.Scene;
 
-        var parts = PaintingSurface.Build(scene, options: [1, 1, 1]);
-        (Camera, Coded, Mask, Result, Surface, Pick, Window, Sounds, Room) =
-            (parts.Camera, parts.Coded, parts.Mask, parts.Result, parts.Surface, parts.Pick, parts.Window, parts.Sounds, parts.Room);
+        Parts = PaintingSurface.Build(scene, options: [1, 1, 1]);
         Window.m_PickColorSprite = new GameObject("Swatch", scene).AddComponent<UiSprite>();
         Window.m_SpoidToggle = new GameObject("Spoid", scene).AddComponent<UiToggle>();
         Sounds.m_AudioSource = [.. Enumerable.Range(ClickImage.FirstNote, ClickImage.HighestNoteStep + 1).Select(note => new AudioClip($"{note}", $"{note}.wav"))];
@@ -48,23 +46,26 @@ internal sealed class PaintScene : IDisposable
 
     public string DataRoot => Game.DataRoot;
 
-    public Camera Camera { get; }
+    /// <summary>The surface and what it is wired to, as the shared builder made them.</summary>
+    public PaintingSurface Parts { get; }
 
-    public SpriteRenderer Coded { get; }
+    public Camera Camera => Parts.Camera;
 
-    public SpriteRenderer Mask { get; }
+    public SpriteRenderer Coded => Parts.Coded;
 
-    public SpriteRenderer Result { get; }
+    public SpriteRenderer Mask => Parts.Mask;
 
-    public ClickImage Surface { get; }
+    public SpriteRenderer Result => Parts.Result;
 
-    public ColorPick Pick { get; }
+    public ClickImage Surface => Parts.Surface;
 
-    public StageWindow Window { get; }
+    public ColorPick Pick => Parts.Pick;
 
-    public SFXManager Sounds { get; }
+    public StageWindow Window => Parts.Window;
 
-    public Stage Room { get; }
+    public SFXManager Sounds => Parts.Sounds;
+
+    public Stage Room => Parts.Room;
 
     public Texture2D ResultTexture => Result.Sprite!.Texture;
 
