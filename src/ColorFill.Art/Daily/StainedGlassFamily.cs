@@ -84,8 +84,8 @@ public sealed class StainedGlassFamily(string title) : StageArt
         for (int i = 0; i < lancets; i++)
         {
             float x = left + (right - left) * (i + 1) / (lancets + 1);
-            p.Put(Lancet(x, top, lancetHalf + 20, height + 20), stone);
-            p.Put(Lancet(x, top + 20, lancetHalf, height - 20), lancetGlass);
+            p.Put(Shapes.Lancet(x, top, lancetHalf + 20, height + 20), stone);
+            p.Put(Shapes.Lancet(x, top + 20, lancetHalf, height - 20), lancetGlass);
             p.Put(Shapes.Flower(x, top + lancetHalf + 40, lancetHalf * 0.35f, lancetHalf * 0.7f, 4 + rng.Int(0, 3)), flower);
             p.Put(Shapes.Circle(x, top + lancetHalf + 40, lancetHalf * 0.25f), heart);
             p.Put(Shapes.Leaf(new SKPoint(x, top + height - 40), new SKPoint(x, top + lancetHalf * 2 + 60), lancetHalf * 0.7f), leaf);
@@ -111,16 +111,6 @@ public sealed class StainedGlassFamily(string title) : StageArt
         }
 
         b.LineTo(r, bottom);
-        b.Close();
-    });
-
-    private static SKPath Lancet(float cx, float top, float half, float height) => Shapes.Build(b =>
-    {
-        b.MoveTo(cx - half, top + height);
-        b.LineTo(cx - half, top + half);
-        b.ArcTo(half * 2, half * 2, 0, SKPathArcSize.Small, SKPathDirection.Clockwise, cx, top - half * 0.7f);
-        b.ArcTo(half * 2, half * 2, 0, SKPathArcSize.Small, SKPathDirection.Clockwise, cx + half, top + half);
-        b.LineTo(cx + half, top + height);
         b.Close();
     });
 }

@@ -330,4 +330,15 @@ public static class Shapes
         float c = (float)DMath.Cos(a), s = (float)DMath.Sin(a);
         return new SKMatrix(c, -s, cx - c * cx + s * cy, s, c, cy - s * cx - c * cy, 0, 0, 1);
     }
+
+    /// <summary>A lancet window: straight sides of half-width <paramref name="half"/> under a pointed top, <paramref name="height"/> tall from <paramref name="top"/>.</summary>
+    public static SKPath Lancet(float cx, float top, float half, float height) => Build(b =>
+    {
+        b.MoveTo(cx - half, top + height);
+        b.LineTo(cx - half, top + half);
+        b.ArcTo(half * 2, half * 2, 0, SKPathArcSize.Small, SKPathDirection.Clockwise, cx, top - half * 0.7f);
+        b.ArcTo(half * 2, half * 2, 0, SKPathArcSize.Small, SKPathDirection.Clockwise, cx + half, top + half);
+        b.LineTo(cx + half, top + height);
+        b.Close();
+    });
 }

@@ -75,8 +75,8 @@ public sealed class StainedGlass : StageArt
         // Two tall lancets under the rose.
         foreach (float x in new[] { 760f, 1288f })
         {
-            p.Put(Lancet(x, 1250, 125, 520), stone);
-            p.Put(Lancet(x, 1270, 95, 480), sky);
+            p.Put(Shapes.Lancet(x, 1250, 125, 520), stone);
+            p.Put(Shapes.Lancet(x, 1270, 95, 480), sky);
             p.Put(Shapes.Flower(x, 1400, 40, 80, 4), ruby);
             p.Put(Shapes.Circle(x, 1400, 28), gold);
             p.Put(Shapes.Leaf(new SKPoint(x, 1720), new SKPoint(x, 1510), 80), jewels[2]);
@@ -96,16 +96,6 @@ public sealed class StainedGlass : StageArt
         b.ArcTo(radius, radius, 0, SKPathArcSize.Small, SKPathDirection.Clockwise, (l + r) / 2, Spring - rise);
         b.ArcTo(radius, radius, 0, SKPathArcSize.Small, SKPathDirection.Clockwise, r, Spring);
         b.LineTo(r, bottom);
-        b.Close();
-    });
-
-    private static SKPath Lancet(float cx, float top, float half, float height) => Shapes.Build(b =>
-    {
-        b.MoveTo(cx - half, top + height);
-        b.LineTo(cx - half, top + half);
-        b.ArcTo(half * 2, half * 2, 0, SKPathArcSize.Small, SKPathDirection.Clockwise, cx, top - half * 0.7f);
-        b.ArcTo(half * 2, half * 2, 0, SKPathArcSize.Small, SKPathDirection.Clockwise, cx + half, top + half);
-        b.LineTo(cx + half, top + height);
         b.Close();
     });
 }
