@@ -166,10 +166,7 @@ public sealed class ExportTests : IDisposable
         Main.m_StageListWindow.m_SlotList.First(slot => slot.m_isUse && slot.m_pSST!.m_iIndex == 0).ClickBtn();
         game.StepSeconds(1.5f);
         var surface = Main.m_StageWindow.m_ClickImage;
-        var colour = Main.m_StageWindow.m_ColorSlotList.First(slot => slot.m_isUse);
-        game.Tap(Screens.UiScreenPoint.Of(colour.GameObject));
-        var (x, y) = PictureTaps.InnerPixel(surface, colour.m_SameColorPack!);
-        game.Tap(PictureTaps.ScreenPointOfPixel(surface, x, y));
+        var (x, y) = PictureTaps.PaintAnAreaOfTheFirstColour(game);
         Main.m_Stage.SetState(GAMEROOMSTATE.PAUSE);
         game.Step(2);
 

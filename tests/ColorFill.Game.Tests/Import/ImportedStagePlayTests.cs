@@ -62,12 +62,8 @@ public sealed class ImportedStagePlayTests : IDisposable
         slot.ClickBtn();
         game.StepSeconds(1.5f);
         Assert.Equal(GAMEROOMSTATE.PLAYING, game.RoomState);
-        var surface = Main.m_StageWindow.m_ClickImage;
-        var colour = Main.m_StageWindow.m_ColorSlotList.First(candidate => candidate.m_isUse);
-        game.Tap(UiScreenPoint.Of(colour.GameObject));
-        var (x, y) = PictureTaps.InnerPixel(surface, colour.m_SameColorPack!);
-        game.Tap(PictureTaps.ScreenPointOfPixel(surface, x, y));
-        Assert.True(surface.m_ResultSpriteRenderer!.Sprite!.Texture.GetPixel(x, y).A > 0f, "the tap painted nothing");
+        var (x, y) = PictureTaps.PaintAnAreaOfTheFirstColour(game);
+        Assert.True(Main.m_StageWindow.m_ClickImage.m_ResultSpriteRenderer!.Sprite!.Texture.GetPixel(x, y).A > 0f, "the tap painted nothing");
 
         game.Tap(UiScreenPoint.Of(Main.m_StageWindow.m_MainPanel!.GameObject.FindInSubtree("BackButton")!));
         game.StepSeconds(2.5f);

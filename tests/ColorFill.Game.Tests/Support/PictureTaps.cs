@@ -1,6 +1,8 @@
 using System.Numerics;
 using ColorFill.Engine.Graphics;
+using ColorFill.Game.Frame;
 using ColorFill.Game.Paint;
+using ColorFill.Game.Tests.Screens;
 
 namespace ColorFill.Game.Tests.Support;
 
@@ -40,6 +42,17 @@ public static class PictureTaps
         }
 
         return true;
+    }
+
+    /// <summary>On the open play screen, taps the colour list's first colour, then an inner pixel of one of its areas; gives that pixel.</summary>
+    public static (int X, int Y) PaintAnAreaOfTheFirstColour(GameHarness game)
+    {
+        var surface = Main.m_StageWindow.m_ClickImage;
+        var colour = Main.m_StageWindow.m_ColorSlotList.First(slot => slot.m_isUse);
+        game.Tap(UiScreenPoint.Of(colour.GameObject));
+        var (x, y) = InnerPixel(surface, colour.m_SameColorPack!);
+        game.Tap(ScreenPointOfPixel(surface, x, y));
+        return (x, y);
     }
 
     public static Vector2 ScreenPointOfPixel(ClickImage surface, int x, int y)
