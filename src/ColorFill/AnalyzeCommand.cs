@@ -1,5 +1,6 @@
 using System.CommandLine;
 using ColorFill.Analysis;
+using ColorFill.Art.ColourVision;
 using ColorFill.Engine.Application;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Imaging;
@@ -60,7 +61,7 @@ internal static class AnalyzeCommand
 
         var analysis = PictureAnalysis.Run(texture);
         var warnings = PictureWarnings.Of(texture, analysis).ToList();
-        var lookAlike = LookAlikePairs.Find([.. analysis.Packs.Select(pack => (Color32)pack.m_MainColor)]);
+        var lookAlike = LookAlikePairs.Find([.. analysis.Packs.Select(pack => ((Color32)pack.m_MainColor).ToRgb())]);
         if (json)
         {
             JsonReport.Write(analysis, lookAlike, warnings, output);

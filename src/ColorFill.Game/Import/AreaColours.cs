@@ -1,4 +1,6 @@
+using ColorFill.Art.ColourVision;
 using ColorFill.Engine.Graphics;
+using ColorFill.Game.ColourVision;
 
 namespace ColorFill.Game.Import;
 
@@ -116,7 +118,7 @@ public static class AreaColours
             var n = sums[(c * 4) + 3];
             var moved = new OklabColor((float)(sums[c * 4] / n), (float)(sums[(c * 4) + 1] / n), (float)(sums[(c * 4) + 2] / n));
             var shown = moved.ToColor32();
-            if (used.All(other => other == c || ColourDifference.Of(shown, palette[other].ToColor32()) >= ColourQuantizer.MinDifference + 0.5))
+            if (used.All(other => other == c || ColourDifference.Of(shown.ToRgb(), palette[other].ToColor32().ToRgb()) >= ColourQuantizer.MinDifference + 0.5))
             {
                 palette[c] = moved;
             }

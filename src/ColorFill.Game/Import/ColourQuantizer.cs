@@ -1,4 +1,6 @@
+using ColorFill.Art.ColourVision;
 using ColorFill.Engine.Graphics;
+using ColorFill.Game.ColourVision;
 
 namespace ColorFill.Game.Import;
 
@@ -162,7 +164,7 @@ public static class ColourQuantizer
 
     private static (int First, int Second, double Difference) ClosestPair(OklabColor[] centres)
     {
-        var shown = centres.Select(centre => centre.ToColor32()).ToArray();
+        var shown = centres.Select(centre => centre.ToColor32().ToRgb()).ToArray();
         var best = (0, 1, double.MaxValue);
         for (var a = 0; a < shown.Length; a++)
         {
@@ -185,12 +187,12 @@ public static class ColourQuantizer
     /// </summary>
     private static OklabColor? Distinct(OklabColor[] points, double[] weights, OklabColor[] centres)
     {
-        var shown = centres.Select(centre => ColourDifference.Lab(centre.ToColor32())).ToArray();
+        var shown = centres.Select(centre => ColourDifference.Lab(centre.ToColor32().ToRgb())).ToArray();
         var far = new List<int>();
         for (var i = 0; i < points.Length; i++)
         {
             var nearest = centres.Select((centre, c) => (Distance: points[i].DistanceSquared(centre), c)).Min().c;
-            if (ColourDifference.Of(ColourDifference.Lab(points[i].ToColor32()), shown[nearest]) > DistinctDifference)
+            if (ColourDifference.Of(ColourDifference.Lab(points[i].ToColor32().ToRgb()), shown[nearest]) > DistinctDifference)
             {
                 far.Add(i);
             }

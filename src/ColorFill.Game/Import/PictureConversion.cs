@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using ColorFill.Art.ColourVision;
 using ColorFill.Engine.Graphics;
+using ColorFill.Game.ColourVision;
 using ColorFill.Game.Paint;
 
 namespace ColorFill.Game.Import;
@@ -186,7 +188,7 @@ public static class PictureConversion
             foreach (var sign in (ReadOnlySpan<int>)[1, -1])
             {
                 var candidate = source with { L = source.L + (sign * ShadeStep * step) };
-                if (candidate.L is > 0.08f and < 0.96f && inUse.All(colour => ColourDifference.Of(colour, candidate.ToColor32()) >= ShadeApart))
+                if (candidate.L is > 0.08f and < 0.96f && inUse.All(colour => ColourDifference.Of(colour.ToRgb(), candidate.ToColor32().ToRgb()) >= ShadeApart))
                 {
                     palette.Add(candidate);
                     return (byte)(palette.Count - 1);

@@ -1,4 +1,6 @@
+using ColorFill.Art.ColourVision;
 using ColorFill.Engine.Graphics;
+using ColorFill.Game.ColourVision;
 using ColorFill.Game.Paint;
 
 namespace ColorFill.Game.Import;
@@ -98,7 +100,7 @@ public sealed record PictureQuality(
         {
             var n = areaPixels[area];
             var mean = ColourDifference.Lab(sums[area * 3] / n, sums[(area * 3) + 1] / n, sums[(area * 3) + 2] / n);
-            error += n * ColourDifference.Of(ColourDifference.Lab(pixels[firstPixel[area]]), mean);
+            error += n * ColourDifference.Of(ColourDifference.Lab(pixels[firstPixel[area]].ToRgb()), mean);
             painted += n;
         }
 
@@ -113,7 +115,7 @@ public sealed record PictureQuality(
             }
         }
 
-        var mains = analysis.Packs.Select(pack => (Color32)pack.m_MainColor).ToArray();
+        var mains = analysis.Packs.Select(pack => ((Color32)pack.m_MainColor).ToRgb()).ToArray();
         var closest = double.PositiveInfinity;
         for (var a = 0; a < mains.Length; a++)
         {

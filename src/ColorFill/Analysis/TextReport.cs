@@ -1,6 +1,6 @@
 using System.Globalization;
+using ColorFill.Art.ColourVision;
 using ColorFill.Engine.Graphics;
-using ColorFill.Game.ColourVision;
 using ColorFill.Game.Paint;
 
 namespace ColorFill.Analysis;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using ColorFill.Art.ColourVision;
 using ColorFill.Engine.Graphics;
 using ColorFill.Game.ColourVision;
 using ColorFill.Game.Tests.Support;
@@ -23,7 +24,7 @@ public sealed class LookAlikePairsTests
     [MemberData(nameof(Pairs))]
     public void Pairs_are_warned_under_the_visions_that_run_them_together(Color32 first, Color32 second, VisionDeficiency[] expected)
     {
-        var pairs = LookAlikePairs.Find([new Color32(255, 255, 255), first, second]);
+        var pairs = LookAlikePairs.Find([new Color32(255, 255, 255).ToRgb(), first.ToRgb(), second.ToRgb()]);
 
         Assert.All(pairs, pair => Assert.Equal((2, 3), (pair.First, pair.Second)));
         Assert.Equal(expected, pairs.Select(pair => pair.Deficiency));
@@ -37,7 +38,7 @@ public sealed class LookAlikePairsTests
     {
         foreach (var deficiency in Enum.GetValues<VisionDeficiency>())
         {
-            var (r, g, b) = DeficiencySimulation.Simulate(new Color32(level, level, level), deficiency);
+            var (r, g, b) = DeficiencySimulation.Simulate(new Rgb(level, level, level), deficiency);
             Assert.All(new[] { r, g, b }, channel => Assert.Equal(level, channel, 0.6));
         }
     }

@@ -1,5 +1,7 @@
+using ColorFill.Art.ColourVision;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Imaging;
+using ColorFill.Game.ColourVision;
 using ColorFill.Game.Import;
 using ColorFill.Game.Paint;
 
@@ -43,9 +45,9 @@ public static class ImportFixtures
     /// <summary>The coded picture of <see cref="UprightPhone"/> stands upright: fitted 1365 wide and 2048 tall, centred, the paper beside it.</summary>
     public static void AssertUpright(Texture2D coded)
     {
-        Assert.InRange(ColourDifference.Of(coded.GetPixel32(1024, 1800), new Color32(240, 210, 40)), 0, 10);
-        Assert.InRange(ColourDifference.Of(coded.GetPixel32(600, 400), new Color32(40, 80, 200)), 0, 10);
-        Assert.InRange(ColourDifference.Of(coded.GetPixel32(1450, 400), new Color32(40, 170, 60)), 0, 10);
+        Assert.InRange(ColourDifference.Of(coded.GetPixel32(1024, 1800).ToRgb(), new Rgb(240, 210, 40)), 0, 10);
+        Assert.InRange(ColourDifference.Of(coded.GetPixel32(600, 400).ToRgb(), new Rgb(40, 80, 200)), 0, 10);
+        Assert.InRange(ColourDifference.Of(coded.GetPixel32(1450, 400).ToRgb(), new Rgb(40, 170, 60)), 0, 10);
         Assert.Equal(CodedPicture.OutlineColor, coded.GetPixel32(200, 1024));
     }
 

@@ -1,5 +1,7 @@
+using ColorFill.Art.ColourVision;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Imaging;
+using ColorFill.Game.ColourVision;
 using ColorFill.Game.Import;
 using ColorFill.Game.Paint;
 using ColorFill.Game.Tests.Support;
@@ -61,7 +63,7 @@ public sealed class ImportQualityTests
         var (coded, _) = Convert(kind, 24, ImportDetail.Medium);
 
         var packs = PictureAnalysis.Run(coded).Packs;
-        Assert.DoesNotContain(packs, pack => ColourDifference.Of((Color32)pack.m_MainColor, new Color32(20, 20, 24)) < 25);
+        Assert.DoesNotContain(packs, pack => ColourDifference.Of(((Color32)pack.m_MainColor).ToRgb(), new Rgb(20, 20, 24)) < 25);
     }
 
     [Fact]
@@ -72,7 +74,7 @@ public sealed class ImportQualityTests
         // The red oval's centre (600, 300) of the 900 x 700 picture, fitted into 2048 x 2048.
         var scale = 2048.0 / 900;
         var centre = coded.GetPixel32((int)(600 * scale), ((2048 - (int)Math.Round(700 * scale)) / 2) + (int)(300 * scale));
-        Assert.InRange(ColourDifference.Of(centre, ImportFixtures.Red), 0, 10);
+        Assert.InRange(ColourDifference.Of(centre.ToRgb(), ImportFixtures.Red.ToRgb()), 0, 10);
     }
 
     [Fact]
@@ -82,7 +84,7 @@ public sealed class ImportQualityTests
 
         var packs = PictureAnalysis.Run(coded).Packs;
         Assert.Single(packs);
-        Assert.InRange(ColourDifference.Of((Color32)packs[0].m_MainColor, new Color32(240, 230, 200)), 0, 5);
+        Assert.InRange(ColourDifference.Of(((Color32)packs[0].m_MainColor).ToRgb(), new Rgb(240, 230, 200)), 0, 5);
     }
 
     [Fact]

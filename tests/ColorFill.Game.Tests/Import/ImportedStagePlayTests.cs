@@ -1,10 +1,12 @@
 using System.Globalization;
+using ColorFill.Art.ColourVision;
 using ColorFill.Engine.Ads;
 using ColorFill.Engine.Application;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Hosting;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
+using ColorFill.Game.ColourVision;
 using ColorFill.Game.Frame;
 using ColorFill.Game.Import;
 using ColorFill.Game.Paint;
@@ -110,7 +112,7 @@ public sealed class ImportedStagePlayTests : IDisposable
         // Each swatch named after the paint it shows (the coded colour can sit a step of green or blue away).
         var slots = Main.m_StageWindow.m_ColorSlotList.Where(slot => slot.m_isUse).ToList();
         Assert.All(slots, slot => Assert.Equal(
-            ColorListSlot.Shortened(paints.MinBy(paint => ColourDifference.Of(paint.Colour, (Color32)slot.m_SameColorPack!.m_MainColor))!.Name),
+            ColorListSlot.Shortened(paints.MinBy(paint => ColourDifference.Of(paint.Colour.ToRgb(), ((Color32)slot.m_SameColorPack!.m_MainColor).ToRgb()))!.Name),
             slot.m_NameLabel!.Text));
         Assert.Equal(["Leaf", "Linen", "Plum", "Poppy", "Sea", "Sunflower y…"], slots.Select(slot => slot.m_NameLabel!.Text).Order(StringComparer.Ordinal));
 

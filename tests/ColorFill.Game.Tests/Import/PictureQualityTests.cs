@@ -1,3 +1,4 @@
+using ColorFill.Art.ColourVision;
 using ColorFill.Engine.Graphics;
 using ColorFill.Game.Import;
 using ColorFill.Game.Paint;
@@ -50,7 +51,7 @@ public sealed class PictureQualityTests
         // The frame lies outside the box around the areas; the boxes' outlines are inside it.
         var ink = ((504 * 14) - 5000) + ((34 * 34) - 900) + ((64 * 64) - 3600);
         Assert.Equal((double)ink / ((size - 2) * (size - 2)), quality.InkShare, 6);
-        Assert.Equal(ColourDifference.Of(new Color32(200, 30, 30), new Color32(30, 30, 200)), quality.ClosestPair, 6);
+        Assert.Equal(ColourDifference.Of(new Rgb(200, 30, 30), new Rgb(30, 30, 200)), quality.ClosestPair, 6);
         Assert.Equal(0, quality.ColourError, 6);
         Assert.Equal(0, quality.Raggedness, 6);
     }

@@ -1,6 +1,4 @@
-using ColorFill.Engine.Graphics;
-
-namespace ColorFill.Game.ColourVision;
+namespace ColorFill.Art.ColourVision;
 
 /// <summary>
 /// How a colour looks to a dichromat, by the physiologically based model of Machado, Oliveira and Fernandes
@@ -16,7 +14,7 @@ public static class DeficiencySimulation
     ];
 
     /// <summary>The colour as the deficiency shows it, as sRGB channels from 0 to 255 (not rounded, so near colours stay apart).</summary>
-    public static (double R, double G, double B) Simulate(Color32 colour, VisionDeficiency deficiency)
+    public static (double R, double G, double B) Simulate(Rgb colour, VisionDeficiency deficiency)
     {
         var m = Matrices[(int)deficiency];
         double r = Linear(colour.R), g = Linear(colour.G), b = Linear(colour.B);

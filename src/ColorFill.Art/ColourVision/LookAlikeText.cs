@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace ColorFill.Game.ColourVision;
+namespace ColorFill.Art.ColourVision;
 
 /// <summary>How reports name a look-alike pair: by the entries' numbers in the colour list, as a player sees them.</summary>
 public static class LookAlikeText

@@ -1,6 +1,4 @@
-using ColorFill.Engine.Graphics;
-
-namespace ColorFill.Game.Import;
+namespace ColorFill.Art.ColourVision;
 
 /// <summary>
 /// CIEDE2000 colour difference of two sRGB colours (D65, through CIELAB): about 1 is the smallest difference
@@ -8,9 +6,9 @@ namespace ColorFill.Game.Import;
 /// </summary>
 public static class ColourDifference
 {
-    public static double Of(Color32 first, Color32 second) => Of(Lab(first), Lab(second));
+    public static double Of(Rgb first, Rgb second) => Of(Lab(first), Lab(second));
 
-    public static (double L, double A, double B) Lab(Color32 colour) => Lab(colour.R, colour.G, colour.B);
+    public static (double L, double A, double B) Lab(Rgb colour) => Lab(colour.R, colour.G, colour.B);
 
     /// <summary>CIELAB of an sRGB colour, channels 0 to 255 (fractions allowed, for means of pixels).</summary>
     public static (double L, double A, double B) Lab(double r, double g, double b)

@@ -1,7 +1,4 @@
-using ColorFill.Engine.Graphics;
-using ColorFill.Game.Import;
-
-namespace ColorFill.Game.ColourVision;
+namespace ColorFill.Art.ColourVision;
 
 /// <summary>Two palette entries (numbered from 1, as the colour list shows them) that a kind of colour blindness makes hard to tell apart.</summary>
 public readonly record struct LookAlikePair(int First, int Second, VisionDeficiency Deficiency, double Difference);
@@ -19,7 +16,7 @@ public static class LookAlikePairs
     /// </summary>
     public const double Threshold = 5;
 
-    public static List<LookAlikePair> Find(IReadOnlyList<Color32> palette)
+    public static List<LookAlikePair> Find(IReadOnlyList<Rgb> palette)
     {
         var pairs = new List<LookAlikePair>();
         var seen = new (double L, double A, double B)[Enum.GetValues<VisionDeficiency>().Length][];
