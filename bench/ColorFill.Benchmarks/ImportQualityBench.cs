@@ -20,8 +20,8 @@ internal static class ImportQualityBench
         var folder = Directory.CreateTempSubdirectory("colorfill-import-quality-").FullName;
         try
         {
-            Console.WriteLine("| Picture | Detail | Areas | Regions | Colours | Smallest (px) | Narrowest (px across) | Slivers | Too narrow for a fingertip | Ink | Closest colours (ΔE00) | Mean colour error (ΔE00) | Raggedness |");
-            Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+            Console.WriteLine("| Picture | Detail | Areas | Regions | Colours | Smallest (px) | Narrowest (px across) | Slivers | Too narrow for a fingertip | Ink | Closest colours (ΔE00) | Mean colour error (ΔE00) | Raggedness | Look-alike pairs |");
+            Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
             foreach (var (name, extension, make) in ScenePictures.All)
             {
                 var path = Path.Combine(folder, name.Replace(' ', '-') + extension);
@@ -100,5 +100,5 @@ internal static class ImportQualityBench
 
     private static void Row(string picture, string detail, PictureQuality q) => Console.WriteLine(string.Create(
         CultureInfo.InvariantCulture,
-        $"| {picture} | {detail} | {q.Areas} | {q.Regions} | {q.Colours} | {q.SmallestPixels} | {q.NarrowestAcross} | {q.Slivers} | {100 * q.NarrowShare:0.0} % | {100 * q.InkShare:0.0} % | {q.ClosestPair:0.0} | {q.ColourError:0.00} | {q.Raggedness:0.0000} |"));
+        $"| {picture} | {detail} | {q.Areas} | {q.Regions} | {q.Colours} | {q.SmallestPixels} | {q.NarrowestAcross} | {q.Slivers} | {100 * q.NarrowShare:0.0} % | {100 * q.InkShare:0.0} % | {q.ClosestPair:0.0} | {q.ColourError:0.00} | {q.Raggedness:0.0000} | {q.LookAlike.Count} |"));
 }

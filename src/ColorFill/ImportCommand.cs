@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using ColorFill.Analysis;
 using ColorFill.Engine.Frames;
 using ColorFill.Game.Import;
 
@@ -82,6 +83,7 @@ internal static class ImportCommand
         }
 
         output.WriteLine(Summary(outcome.Quality));
+        LookAlikeReport.WriteText(outcome.Quality.LookAlike, output);
         return GameLauncher.Success;
     }
 
@@ -125,6 +127,7 @@ internal static class ImportCommand
 
             json.WriteNumber("meanColourError", Math.Round(quality.ColourError, 2));
             json.WriteNumber("borderRaggedness", Math.Round(quality.Raggedness, 4));
+            LookAlikeReport.WriteJson(quality.LookAlike, json);
             json.WriteEndObject();
         }
 

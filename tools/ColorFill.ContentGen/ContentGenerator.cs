@@ -17,12 +17,12 @@ internal static class ContentGenerator
     public static void Run(AssetSink sink, TextWriter log)
     {
         var stages = StageCatalog.Stages;
-        string[] summaries = new string[stages.Length];
+        var built = new BuiltStage[stages.Length];
         var jobs = new List<Action>();
         for (int i = 0; i < stages.Length; i++)
         {
             int index = i;
-            jobs.Add(() => summaries[index] = WriteStage(index, stages[index].Art, sink));
+            jobs.Add(() => built[index] = WriteStage(index, stages[index].Art, sink));
         }
 
         jobs.Add(() => PaletteCharts.Write(sink));
@@ -33,22 +33,24 @@ internal static class ContentGenerator
         jobs.Add(() => EyeIcon.Write(sink));
         jobs.Add(() => TitleLogo.Write(sink));
         jobs.Add(() => AppIcon.Write(sink));
-        jobs.Add(() => AssetsReadme.Write(sink));
         jobs.Add(() => GameTables.Write(sink, [.. stages.Select(s => s.Locked)], SoundBank.Rows()));
         Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job => job());
-        foreach (string line in summaries)
+        foreach (BuiltStage stage in built)
         {
-            log.WriteLine(line);
+            log.WriteLine(stage.Summary);
         }
+
+        // The README reports what the stages' palettes look like to colour-blind eyes, so it waits for them.
+        AssetsReadme.Write(sink, [.. built.Select(stage => stage.Census)]);
     }
 
-    private static string WriteStage(int index, StageArt art, AssetSink sink)
+    private static BuiltStage WriteStage(int index, StageArt art, AssetSink sink)
     {
         BuiltStage stage = StageBuilder.Build(index, art);
         string name = $"Stages/Stage{index:00}";
         sink.Write($"{name}.png", stage.CodedPng);
         sink.Write($"{name}_origin.jpg", stage.SkinJpeg);
         sink.Write($"{name}_result.png", stage.LineArtPng);
-        return stage.Summary;
+        return stage;
     }
 }

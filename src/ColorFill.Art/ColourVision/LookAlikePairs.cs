@@ -48,5 +48,11 @@ public static class LookAlikePairs
         return pairs;
     }
 
+    /// <summary>Whether normal vision tells the two apart but one of the simulated visions does not.</summary>
+    public static bool LookAlike(Rgb first, Rgb second) =>
+        ColourDifference.Of(first, second) >= Threshold
+        && Enum.GetValues<VisionDeficiency>().Any(deficiency =>
+            ColourDifference.Of(Lab(DeficiencySimulation.Simulate(first, deficiency)), Lab(DeficiencySimulation.Simulate(second, deficiency))) < Threshold);
+
     private static (double L, double A, double B) Lab((double R, double G, double B) colour) => ColourDifference.Lab(colour.R, colour.G, colour.B);
 }

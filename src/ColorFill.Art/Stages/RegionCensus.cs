@@ -6,8 +6,9 @@ namespace ColorFill.Art.Stages;
 /// Counts a coded picture the way the game reads it: enlarged to 2048 when smaller, bottom
 /// row and left column left out, pixels grouped by exact colour (outline and alpha 0 skipped),
 /// regions of 100 pixels or more grouped into palette entries by green and blue.
+/// <see cref="Palette"/> holds each entry's colour in the order of the game's colour list.
 /// </summary>
-public sealed record RegionCensus(int Entries, int Regions, long Smallest, int Largest)
+public sealed record RegionCensus(int Entries, int Regions, long Smallest, int Largest, IReadOnlyList<uint> Palette)
 {
     public const int MinRegion = 100;
 
@@ -16,9 +17,11 @@ public sealed record RegionCensus(int Entries, int Regions, long Smallest, int L
         PixelImage picture = coded.Width == Painter.Grid ? coded : coded.Enlarge(Painter.Grid / coded.Width);
         int w = picture.Width, h = picture.Height;
         var counts = new Dictionary<uint, long>();
+        var firstSeen = new List<uint>();
 
-        // Rows count from the bottom in the game, so its row 0 is our last row.
-        for (int row = 0; row < h - 1; row++)
+        // The game reads rows from the bottom and skips its row 0, our last row; its regions, and so its
+        // colour list, come in the order their colours first show up in that reading.
+        for (int row = h - 2; row >= 0; row--)
         {
             for (int x = 1; x < w; x++)
             {
@@ -33,16 +36,22 @@ public sealed record RegionCensus(int Entries, int Regions, long Smallest, int L
                     throw new InvalidOperationException($"{stage}: colour {c:X8} shares green and blue with the outline colour");
                 }
 
-                counts[c] = counts.GetValueOrDefault(c) + 1;
+                if (!counts.TryGetValue(c, out long count))
+                {
+                    firstSeen.Add(c);
+                }
+
+                counts[c] = count + 1;
             }
         }
 
         var entries = new HashSet<int>();
-        foreach (var (colour, count) in counts)
+        var palette = new List<uint>();
+        foreach (uint colour in firstSeen)
         {
-            if (count >= MinRegion)
+            if (counts[colour] >= MinRegion && entries.Add(StagePalette.GreenBlue(colour)))
             {
-                entries.Add(StagePalette.GreenBlue(colour));
+                palette.Add(colour);
             }
         }
 
@@ -50,7 +59,8 @@ public sealed record RegionCensus(int Entries, int Regions, long Smallest, int L
             entries.Count,
             counts.Count,
             counts.Count == 0 ? 0 : counts.Values.Min(),
-            counts.Count == 0 ? 0 : (int)counts.Values.Max());
+            counts.Count == 0 ? 0 : (int)counts.Values.Max(),
+            palette);
     }
 
     /// <summary>Throws when the picture breaks a rule the game or the player relies on.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using ColorFill.Art.ColourVision;
 using ColorFill.Engine.Application;
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Input;
@@ -98,6 +99,11 @@ public sealed class DroppedPictureImport : Component
                 }
 
                 var quality = work.Result.Quality;
+                foreach (var pair in quality.LookAlike)
+                {
+                    Log.Info($"imported stage {stage.Index}: look alike to colour-blind eyes: {LookAlikeText.Of(pair)}");
+                }
+
                 Notify(
                     $"새 그림을 가져왔습니다: {stage.Name} (영역 {quality.Areas}개, 색 {quality.Colours}가지, 가장 작은 영역 {quality.SmallestPixels}픽셀)",
                     $"New picture imported: {stage.Name} ({quality.Areas} areas in {quality.Colours} colours, the smallest {quality.SmallestPixels} pixels)");

@@ -21,6 +21,7 @@ namespace ColorFill.Game.Import;
 /// fingertip (<see cref="AreaShaping.MergeNarrow"/>);</item>
 /// <item>when fewer than eight colours are left, give the largest areas of a shared colour lighter or darker
 /// shades of it, so the colour list has something to choose from;</item>
+/// <item>move apart in lightness colours that a colour-blind player could not tell apart (<see cref="LookAlikeSeparation"/>);</item>
 /// <item>draw a 3-pixel outline along every border (<see cref="OutlineTracer"/>); a crumb the outline cuts off
 /// becomes outline too;</item>
 /// <item>make the coded picture: one palette entry per colour, and every area a region of its own, told apart by
@@ -114,6 +115,7 @@ public static class PictureConversion
             var regions = RegionMap.Build(labels, Size);
             regions.SpreadLabels(MinColours, Background, (label, inUse) => AddShade(palette, label, inUse));
             regions.WriteLabels(labels);
+            LookAlikeSeparation.Apply(palette, labels, Background);
         }
 
         Done("merge");

@@ -10,7 +10,7 @@ namespace ColorFill.Game.Import;
 /// the skin to compare colours against: its areas (connected pixels of one exact colour), regions and palette
 /// entries as the game finds them, the smallest and narrowest area, slivers and areas too narrow for a
 /// fingertip, the ink, the closest two palette colours, the areas' colours against the skin under them, and
-/// how ragged the borders are.
+/// how ragged the borders are, and the palette pairs that look alike to colour-blind eyes.
 /// </summary>
 public sealed record PictureQuality(
     int Areas,
@@ -23,7 +23,8 @@ public sealed record PictureQuality(
     double InkShare,
     double ClosestPair,
     double ColourError,
-    double Raggedness)
+    double Raggedness,
+    IReadOnlyList<LookAlikePair> LookAlike)
 {
     /// <summary>An area narrower than this (pixels across at 2048) is a sliver: too thin to paint or number.</summary>
     public const int SliverAcross = 12;
@@ -136,7 +137,8 @@ public sealed record PictureQuality(
             box == 0 ? 0 : (double)ink / box,
             closest,
             painted == 0 ? 0 : error / painted,
-            BorderRaggedness(paintable, areaOf, size));
+            BorderRaggedness(paintable, areaOf, size),
+            LookAlikePairs.Find(mains));
     }
 
     /// <summary>

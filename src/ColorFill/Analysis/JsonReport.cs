@@ -53,20 +53,7 @@ internal static class JsonReport
             }
 
             json.WriteEndArray();
-            json.WriteStartArray("lookAlike");
-            foreach (var pair in lookAlike)
-            {
-                json.WriteStartObject();
-                json.WriteStartArray("entries");
-                json.WriteNumberValue(pair.First);
-                json.WriteNumberValue(pair.Second);
-                json.WriteEndArray();
-                json.WriteString("vision", LookAlikeText.Name(pair.Deficiency));
-                json.WriteNumber("difference", Math.Round(pair.Difference, 2));
-                json.WriteEndObject();
-            }
-
-            json.WriteEndArray();
+            LookAlikeReport.WriteJson(lookAlike, json);
             json.WriteStartArray("warnings");
             foreach (var warning in warnings)
             {

@@ -30,11 +30,7 @@ internal static class TextReport
             output.WriteLine(string.Create(culture, $"  #{i + 1} {Describe(pack.m_MainColor)}  colours: {string.Join(", ", pack.m_SameColorList.Select(Describe))}"));
         }
 
-        output.WriteLine(string.Create(culture, $"look alike to colour-blind eyes: {lookAlike.Count}"));
-        foreach (var pair in lookAlike)
-        {
-            output.WriteLine("  " + LookAlikeText.Of(pair));
-        }
+        LookAlikeReport.WriteText(lookAlike, output);
 
         output.WriteLine(string.Create(culture, $"warnings: {warnings.Count}"));
         foreach (var warning in warnings)

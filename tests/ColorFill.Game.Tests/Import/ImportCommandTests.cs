@@ -83,6 +83,7 @@ public sealed class ImportCommandTests : IDisposable
         Assert.InRange(report.GetProperty("inkShare").GetDouble(), 0, 0.10);
         Assert.InRange(report.GetProperty("closestColourPair").GetDouble(), 3, double.MaxValue);
         Assert.InRange(report.GetProperty("meanColourError").GetDouble(), 0, 5);
+        Assert.Equal(analyzed.GetProperty("lookAlike").GetRawText(), report.GetProperty("lookAlike").GetRawText());
     }
 
     [Fact]

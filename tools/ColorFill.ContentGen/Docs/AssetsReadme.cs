@@ -8,7 +8,7 @@ namespace ColorFill.ContentGen.Docs;
 /// <summary>assets/README.md: what is there and how it is made.</summary>
 internal static class AssetsReadme
 {
-    public static void Write(AssetSink sink)
+    public static void Write(AssetSink sink, IReadOnlyList<RegionCensus> censuses)
     {
         var stages = StageCatalog.Stages;
         var text = new System.Text.StringBuilder();
@@ -37,6 +37,7 @@ internal static class AssetsReadme
 
         text.Append("\nThe generator checks every coded picture as the game reads it (regions of exact colour over all but the bottom row ");
         text.Append("and left column, at least 100 pixels each, grouped by green and blue into 15 to 40 palette entries, a few less for the gentle first stage) and fails when one does not pass.\n");
+        ColourVisionReport.Append(text, censuses);
         sink.WriteText(AssetLayout.Readme, text.ToString());
     }
 }
