@@ -39,4 +39,7 @@ public sealed class GameSettings
     /// it; off, it opens at the smaller size the play screen was first laid out with and may zoom out beyond.
     /// </summary>
     public bool FitPictureToWidth { get; set; } = true;
+
+    /// <summary>Glides, pulses, ripples and sparkles on the play screen become instant changes or short fades.</summary>
+    public bool LessMotion { get; set; }
 }

@@ -1,14 +1,19 @@
 using System.Numerics;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Tweens;
+using ColorFill.Game.Common;
 
 namespace ColorFill.Game.CameraNavigation;
 
-/// <summary>A camera's eased move to a place and zoom over a time, within the camera limits, one frame at a time.</summary>
+/// <summary>
+/// A camera's eased move to a place and zoom over a time, within the camera limits, one frame at a time; with
+/// less motion it arrives at its first step.
+/// </summary>
 public sealed class CameraGlide(Camera camera, Vector3 toPosition, float toSize, float seconds, Ease ease)
 {
     private readonly Vector3 fromPosition = camera.Transform.Position;
     private readonly float fromSize = camera.OrthographicSize;
+    private readonly float seconds = Motion.Seconds(seconds);
     private float elapsed;
 
     public Vector3 ToPosition { get; } = toPosition;

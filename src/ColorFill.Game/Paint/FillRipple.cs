@@ -3,6 +3,7 @@ using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Tweens;
+using ColorFill.Game.Common;
 
 namespace ColorFill.Game.Paint;
 
@@ -30,10 +31,10 @@ public sealed class FillRipple : Component
     /// <summary>The ring is under way (from <see cref="Play"/> until it has faded).</summary>
     public bool IsPlaying => elapsed < Seconds;
 
-    /// <summary>Starts the ring at a point of the picture's plane (world units), over any ring still spreading.</summary>
+    /// <summary>Starts the ring at a point of the picture's plane (world units), over any ring still spreading; none with less motion.</summary>
     public void Play(Vector2 worldPoint)
     {
-        if (m_Ring is null)
+        if (m_Ring is null || Motion.IsLess)
         {
             return;
         }

@@ -1,6 +1,7 @@
 using ColorFill.Engine.Frames;
 using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Scenes;
+using ColorFill.Game.Common;
 
 namespace ColorFill.Game.Paint;
 
@@ -36,7 +37,7 @@ public sealed class RegionOutlines : Component
 
     /// <summary>
     /// Outlines the regions in the colour for so many seconds (forever when not positive), blinking that many
-    /// times over them (0: steady, fading out over the last third).
+    /// times over them (0, or with less motion: steady, fading out over the last third).
     /// </summary>
     public void Show(IReadOnlyList<SameColorCell> cells, Color outlineColor, float showSeconds, int blinkCount = 0)
     {
@@ -57,7 +58,7 @@ public sealed class RegionOutlines : Component
         Shown = cells;
         color = outlineColor;
         seconds = showSeconds;
-        blinks = blinkCount;
+        blinks = Motion.Blinks(blinkCount);
         elapsed = 0;
         m_Layer.Enabled = true;
         Look();

@@ -5,6 +5,7 @@ using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Tweens;
 using ColorFill.Game.CameraNavigation;
+using ColorFill.Game.Common;
 using ColorFill.Game.Paint;
 
 namespace ColorFill.Game.Screens;
@@ -12,8 +13,9 @@ namespace ColorFill.Game.Screens;
 /// <summary>
 /// The finish: once the last area is filled, the picture camera glides out to the whole picture, a shine
 /// sweeps over it with a few twinkling stars, and only then does the result card show (the room opens the
-/// result window at its own time; the card waits for the reveal). Switched off, the card shows as the
-/// window opens. Sits on the picture camera's object and draws over its view.
+/// result window at its own time; the card waits for the reveal). With less motion the camera is there at once
+/// and an even light fades from the picture in place of the shine and the stars. Switched off, the card shows
+/// as the window opens. Sits on the picture camera's object and draws over its view.
 /// </summary>
 public sealed class FinishReveal : Component, ICameraOverlay
 {
@@ -25,6 +27,7 @@ public sealed class FinishReveal : Component, ICameraOverlay
     private const int Stars = 7;
     private const float StarPixels = 46f;
     private const int BandStrips = 12;
+    private const float CalmLight = 0.3f;
 
     private static readonly Color Twinkle = Color.FromBytes(255, 246, 200);
 
@@ -76,8 +79,16 @@ public sealed class FinishReveal : Component, ICameraOverlay
 
         var picture = CameraRenderer.ScreenRectOf(camera, layer, sprite);
         backend.PushClip(picture);
-        DrawBand(backend, picture, Easing.Evaluate(Ease.InOutSine, shine));
-        DrawStars(backend, picture, sprite, shine);
+        if (Motion.IsLess)
+        {
+            backend.DrawRectangle(picture, Color.White.WithAlpha(CalmLight * (1 - shine)));
+        }
+        else
+        {
+            DrawBand(backend, picture, Easing.Evaluate(Ease.InOutSine, shine));
+            DrawStars(backend, picture, sprite, shine);
+        }
+
         backend.PopClip();
     }
 

@@ -43,6 +43,9 @@ public sealed class PauseWindow : Component, IFadingWindow
     /// <summary>The "Big picture" switch: the picture fitted to the play area's width.</summary>
     public UiToggle? m_FitToggle;
 
+    /// <summary>The "Less motion" switch, off until the player turns it on.</summary>
+    public UiToggle? m_LessMotionToggle;
+
     public void InitGUI()
     {
         if (m_InitGUI)
@@ -100,6 +103,7 @@ public sealed class PauseWindow : Component, IFadingWindow
         SetToggle(m_RevealToggle, App.Settings.ShowFinishReveal);
         SetToggle(m_ProgressToggle, App.Settings.ShowProgress);
         SetToggle(m_FitToggle, App.Settings.FitPictureToWidth);
+        SetToggle(m_LessMotionToggle, App.Settings.LessMotion);
         m_isVisible = true;
     }
 
@@ -146,6 +150,9 @@ public sealed class PauseWindow : Component, IFadingWindow
 
     /// <summary>The picture fitted to the play area's width on or off; a stage opened later opens at the new size.</summary>
     public void ClickFit() => SwitchSetting(m_FitToggle, on => App.Settings.FitPictureToWidth = on);
+
+    /// <summary>Glides, pulses and sparkles on the play screen, or instant changes and short fades in their place.</summary>
+    public void ClickLessMotion() => SwitchSetting(m_LessMotionToggle, on => App.Settings.LessMotion = on);
 
     private static void SwitchSetting(UiToggle? toggle, Action<bool> set)
     {

@@ -5,6 +5,7 @@ using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Tweens;
 using ColorFill.Engine.Ui;
 using ColorFill.Game.CameraNavigation;
+using ColorFill.Game.Common;
 using ColorFill.Game.Frame;
 using ColorFill.Game.Paint;
 
@@ -368,7 +369,7 @@ public sealed class StageWindow : Component
         }
     }
 
-    private void SlideColorPanel(float localX) => m_ColorRoot?.Transform.MoveLocalX(localX, PanelSlideSeconds).SetEase(Ease.OutCirc);
+    private void SlideColorPanel(float localX) => m_ColorRoot?.Transform.MoveLocalX(localX, Motion.Seconds(PanelSlideSeconds)).SetEase(Ease.OutCirc);
 
     /// <summary>A missing chart still counts as a press and leaves the eyedropper's picture as it was.</summary>
     private void ShowPalette(int index)

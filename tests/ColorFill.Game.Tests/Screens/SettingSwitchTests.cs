@@ -6,7 +6,7 @@ using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.Screens;
 
-/// <summary>The switches kept in the settings file ("Numbers", "Hint", "Guide me", "Finish show", "Progress") beside the other options on the title screen of the real scene.</summary>
+/// <summary>The switches kept in the settings file ("Numbers", "Hint", "Guide me", "Finish show", "Progress", "Big picture", "Less motion") beside the other options on the title screen of the real scene.</summary>
 public sealed class SettingSwitchTests : IDisposable
 {
     private readonly GameHarness game = new(language: SystemLanguage.English);
@@ -24,6 +24,7 @@ public sealed class SettingSwitchTests : IDisposable
         "GuideSwitch" => settings.GuideColours,
         "RevealSwitch" => settings.ShowFinishReveal,
         "FitSwitch" => settings.FitPictureToWidth,
+        "LessMotionSwitch" => settings.LessMotion,
         _ => settings.ShowProgress,
     };
 
@@ -45,6 +46,9 @@ public sealed class SettingSwitchTests : IDisposable
                 break;
             case "FitSwitch":
                 settings.FitPictureToWidth = on;
+                break;
+            case "LessMotionSwitch":
+                settings.LessMotion = on;
                 break;
             default:
                 settings.ShowProgress = on;
@@ -78,18 +82,36 @@ public sealed class SettingSwitchTests : IDisposable
     }
 
     [Theory]
-    [InlineData("NumbersSwitch")]
-    [InlineData("HintSwitch")]
-    [InlineData("GuideSwitch")]
-    [InlineData("RevealSwitch")]
-    [InlineData("ProgressSwitch")]
-    [InlineData("FitSwitch")]
-    public void Opening_the_window_shows_the_remembered_state(string name)
+    [InlineData("LessMotionSwitch")]
+    public void The_switch_starts_off_turns_its_setting_on_and_is_kept_in_the_settings_file(string name)
     {
-        SetSetting(game.Runtime.App.Settings, name, false);
+        Assert.False(Switch(name).Value);
+        Assert.False(Setting(game.Runtime.App.Settings, name));
+
+        game.Tap(UiScreenPoint.Of(Switch(name).GameObject));
+
+        Assert.True(Switch(name).Value);
+        Assert.True(Setting(SettingsFile.Load(game.DataRoot), name));
+
+        game.Tap(UiScreenPoint.Of(Switch(name).GameObject));
+
+        Assert.False(Setting(SettingsFile.Load(game.DataRoot), name));
+    }
+
+    [Theory]
+    [InlineData("NumbersSwitch", false)]
+    [InlineData("HintSwitch", false)]
+    [InlineData("GuideSwitch", false)]
+    [InlineData("RevealSwitch", false)]
+    [InlineData("ProgressSwitch", false)]
+    [InlineData("FitSwitch", false)]
+    [InlineData("LessMotionSwitch", true)]
+    public void Opening_the_window_shows_the_remembered_state(string name, bool remembered)
+    {
+        SetSetting(game.Runtime.App.Settings, name, remembered);
 
         Main.m_PauseWindow.OpenWindow();
 
-        Assert.False(Switch(name).Value);
+        Assert.Equal(remembered, Switch(name).Value);
     }
 }
