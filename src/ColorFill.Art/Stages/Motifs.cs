@@ -54,4 +54,57 @@ public static class Motifs
 
         p.Stroke(Shapes.Curve(spiral), Outline.Thin);
     }
+
+    /// <summary>A round eye: a coloured iris, an ink pupil and a white glint up and to the left.</summary>
+    public static void Eye(Painter p, float x, float y, float r, int iris, int glint)
+    {
+        p.Put(Shapes.Circle(x, y, r), iris);
+        p.Ink(Shapes.Circle(x, y + r * 0.08f, r * 0.55f));
+        p.Put(Shapes.Circle(x - r * 0.28f, y - r * 0.22f, Math.Max(r * 0.2f, 14)), glint, Outline.Thin);
+    }
+
+    /// <summary>A toadstool: a domed cap with pale spots on a stem, standing at (x, foot), <paramref name="r"/> the cap's half-width.</summary>
+    public static void Mushroom(Painter p, float x, float foot, float r, int cap, int stem, int spots)
+    {
+        p.Put(Shapes.RoundRect(x - r * 0.3f, foot - r * 1.1f, r * 0.6f, r * 1.1f, r * 0.2f), stem);
+        var dome = Shapes.Build(b =>
+        {
+            b.MoveTo(x - r, foot - r * 0.95f);
+            b.CubicTo(x - r, foot - r * 2.1f, x + r, foot - r * 2.1f, x + r, foot - r * 0.95f);
+            b.QuadTo(x, foot - r * 0.7f, x - r, foot - r * 0.95f);
+            b.Close();
+        });
+        p.Put(dome, cap);
+        foreach (var (dx, dy, k) in new[] { (-0.45f, 1.35f, 0.17f), (0.1f, 1.62f, 0.2f), (0.55f, 1.25f, 0.15f) })
+        {
+            p.Put(Shapes.Circle(x + r * dx, foot - r * dy, Math.Max(r * k, 16)), spots, Outline.Thin);
+        }
+    }
+
+    /// <summary>A wheel: a tyre, a rim of <paramref name="spokes"/> spokes in ink and a hub.</summary>
+    public static void Wheel(Painter p, float x, float y, float r, int tyre, int rim, int spokes)
+    {
+        p.Put(Shapes.Circle(x, y, r), tyre);
+        p.Put(Shapes.Circle(x, y, r * 0.68f), rim);
+        for (int k = 0; k < spokes; k++)
+        {
+            var a = Shapes.Polar(x, y, r * 0.26f, k * 360.0 / spokes);
+            var b = Shapes.Polar(x, y, r * 0.6f, k * 360.0 / spokes);
+            p.Stroke(Shapes.Polyline(a.X, a.Y, b.X, b.Y), Outline.Thin);
+        }
+
+        p.Put(Shapes.Circle(x, y, r * 0.22f), tyre);
+    }
+
+    /// <summary>A strawberry hanging from its leafy cap at (x, y), <paramref name="size"/> across, seeds in ink.</summary>
+    public static void Strawberry(Painter p, float x, float y, float size, int berry, int leaf)
+    {
+        p.Put(Shapes.Heart(x, y + size * 0.5f, size * 0.55f), berry);
+        foreach (var (dx, dy) in new[] { (-0.2f, 0.35f), (0.18f, 0.38f), (0f, 0.6f), (-0.15f, 0.8f), (0.16f, 0.78f) })
+        {
+            p.Ink(Shapes.Ellipse(x + size * dx, y + size * dy, Math.Max(size * 0.03f, 5), Math.Max(size * 0.05f, 7)));
+        }
+
+        p.Put(Shapes.Star(x, y + size * 0.1f, size * 0.32f, size * 0.12f, 5, 90), leaf, Outline.Thin);
+    }
 }

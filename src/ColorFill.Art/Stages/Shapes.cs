@@ -341,4 +341,32 @@ public static class Shapes
         b.LineTo(cx + half, top + height);
         b.Close();
     });
+
+    /// <summary>A maple leaf of five pointed lobes on a short stalk, <paramref name="size"/> from its heart to its top lobe.</summary>
+    public static SKPath MapleLeaf(float cx, float cy, float size, float degrees = 0)
+    {
+        float[] reach = [1f, 0.45f, 0.92f, 0.42f, 0.68f, 0.3f, 0.68f, 0.42f, 0.92f, 0.45f];
+        var pts = new List<SKPoint>();
+        for (int i = 0; i < reach.Length; i++)
+        {
+            pts.Add(Polar(cx, cy, size * reach[i], -90 + i * 36));
+        }
+
+        var stalk = Polar(cx, cy, size * 0.62f, 90);
+        var leaf = Union(Poly(pts), Ribbon([Polar(cx, cy, size * 0.2f, 90), stalk], size * 0.1f, size * 0.07f));
+        return Rotate(leaf, degrees, cx, cy);
+    }
+
+    /// <summary>A drop, round at the bottom and pointed at the top, <paramref name="r"/> in radius with its tip <paramref name="height"/> above the centre.</summary>
+    public static SKPath Drop(float cx, float cy, float r, float height, float degrees = 0) => Rotate(Build(b =>
+    {
+        b.MoveTo(cx, cy - height);
+        b.CubicTo(cx + r * 0.35f, cy - height * 0.55f, cx + r, cy - r * 0.55f, cx + r, cy);
+        b.ArcTo(new SKRect(cx - r, cy - r, cx + r, cy + r), 0, 180, false);
+        b.CubicTo(cx - r, cy - r * 0.55f, cx - r * 0.35f, cy - height * 0.55f, cx, cy - height);
+        b.Close();
+    }), degrees, cx, cy);
+
+    /// <summary>A ring between radii <paramref name="inner"/> and <paramref name="outer"/>.</summary>
+    public static SKPath Ring(float cx, float cy, float outer, float inner) => Cut(Circle(cx, cy, outer), Circle(cx, cy, inner));
 }

@@ -21,5 +21,8 @@ internal static class StageCatalog
         (new StarryTown(), false),
         (new FlowerBouquet(), false),
         (new DuskOwl(), true),
+        (new AutumnFox(), false),
+        (new TeaAndCake(), false),
+        (new SteamTrain(), true),
     ];
 }
