@@ -107,4 +107,16 @@ public static class Motifs
 
         p.Put(Shapes.Star(x, y + size * 0.1f, size * 0.32f, size * 0.12f, 5, 90), leaf, Outline.Thin);
     }
+
+    /// <summary>A grid of windows, <paramref name="w"/> by <paramref name="h"/> each, the first at (x, y), a step of (dx, dy) between them.</summary>
+    public static void Windows(Painter p, float x, float y, int columns, int rows, float w, float h, float dx, float dy, int glass)
+    {
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < columns; c++)
+            {
+                p.Put(Shapes.Rect(x + c * dx, y + r * dy, w, h), glass, Outline.Thin);
+            }
+        }
+    }
 }

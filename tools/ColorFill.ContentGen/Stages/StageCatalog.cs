@@ -24,5 +24,8 @@ internal static class StageCatalog
         (new AutumnFox(), false),
         (new TeaAndCake(), false),
         (new SteamTrain(), true),
+        (new CitySkyline(), false),
+        (new WinterSnowman(), false),
+        (new SunhatPortrait(), true),
     ];
 }
