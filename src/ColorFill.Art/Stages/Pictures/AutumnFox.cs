@@ -12,7 +12,7 @@ public sealed class AutumnFox : StageArt
 
     public override void Draw(Painter p, Rng rng)
     {
-        int skyTop = p.Paint("#BFDDF2"), skyLow = p.Paint("#F5B983"), sun = p.Paint("#FFF6CC"), farHill = p.Paint("#C49AB4");
+        int skyTop = p.Paint("#BFDDF2"), skyLow = p.Paint("#F5B983"), sun = p.Paint("#FFEB99"), farHill = p.Paint("#C49AB4");
         int nearHill = p.Paint("#7D5A86"), meadow = p.Paint("#8E9F52"), birch = p.Paint("#F1EEE6"), red = p.Paint("#A8322D");
         int orange = p.Paint("#F29E4C"), yellow = p.Paint("#F8D44C"), fur = p.Paint("#D2642A");
         int dark = p.Paint("#4A2B22"), bib = p.Paint("#FFFFFF"), amber = p.Paint("#C98A00"), path = p.Paint("#E6DCC8");
