@@ -40,7 +40,7 @@ public class ImportBenchmarks
     {
         var dataRoot = Path.Combine(root, "data");
         var outcome = PictureImporter.Import(new ImportRequest(photo), dataRoot);
-        PictureImporter.Delete(outcome.Stage, dataRoot);
+        ImportedStageTable.Table.Delete(dataRoot, outcome.Stage);
         return outcome.Stage.Index;
     }
 }

@@ -59,9 +59,16 @@ internal static class GameCommand
             HelpName = "auto|copy|whole",
         };
 
+        var today = new Option<DateOnly?>("--today")
+        {
+            Description = "Take this date as today for the whole run (today's picture in the stage list), instead of the local clock's; for scripted runs.",
+            HelpName = "YYYY-MM-DD",
+            CustomParser = ParseDate,
+        };
+
         var root = new RootCommand("ColorFill, a colour-fill painting game.")
         {
-            script, fixedDt, quitAfter, screenshot, dataDir, assets, lang, headless, window, frameLog, redraw,
+            script, fixedDt, quitAfter, screenshot, dataDir, assets, lang, headless, window, frameLog, redraw, today,
         };
         root.Validators.Add(result =>
         {
@@ -91,6 +98,7 @@ internal static class GameCommand
                 Headless = result.GetValue(headless),
                 FrameLogPath = result.GetValue(frameLog)?.FullName,
                 Redraw = result.GetValue(redraw),
+                Today = result.GetValue(today),
             });
         });
         return root;
@@ -123,6 +131,18 @@ internal static class GameCommand
         }
 
         result.AddError($"--window takes WIDTHxHEIGHT in pixels, such as 540x960, not \"{text}\"");
+        return null;
+    }
+
+    private static DateOnly? ParseDate(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+        {
+            return date;
+        }
+
+        result.AddError($"--today takes a date as YYYY-MM-DD, such as 2027-01-04, not \"{text}\"");
         return null;
     }
 

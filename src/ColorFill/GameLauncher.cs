@@ -66,7 +66,7 @@ internal static class GameLauncher
 
     private static int RunLocked(LaunchOptions launch, RunSettings settings, DataRootLock rootLock)
     {
-        var engine = new EngineOptions { AssetsRoot = launch.AssetsRoot, DataRoot = launch.DataRoot, Language = launch.Language };
+        var engine = new EngineOptions { AssetsRoot = launch.AssetsRoot, DataRoot = launch.DataRoot, Language = launch.Language, Today = launch.Today };
         try
         {
             if (launch.Headless)

@@ -28,4 +28,7 @@ internal sealed record LaunchOptions
     public string? FrameLogPath { get; init; }
 
     public FrameRedraw Redraw { get; init; }
+
+    /// <summary>The date taken as today for the whole run; null follows the local clock.</summary>
+    public DateOnly? Today { get; init; }
 }

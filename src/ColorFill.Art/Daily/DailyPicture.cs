@@ -1,3 +1,4 @@
+using System.Globalization;
 using ColorFill.Art.Stages;
 
 namespace ColorFill.Art.Daily;
@@ -16,8 +17,18 @@ public sealed record DailyPicture(DateOnly Date, DailyFamily Family, string Engl
     private static readonly string[] EnglishDays = ["Sunday", "Monday", "Tuesday", "Wednesday", "Thursday", "Friday", "Saturday"];
     private static readonly string[] KoreanDays = ["일요일", "월요일", "화요일", "수요일", "목요일", "금요일", "토요일"];
 
+    private const string NamePrefix = "daily-";
+    private const string DateFormat = "yyyy-MM-dd";
+
     /// <summary>The name of the day's files: "daily-2027-01-04".</summary>
-    public string Name => $"daily-{Date:yyyy-MM-dd}";
+    public string Name => NamePrefix + Date.ToString(DateFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>The day a name of the day's files stands for ("daily-2027-01-04"), or null for a name of another form.</summary>
+    public static DateOnly? DateOf(string name) =>
+        name.StartsWith(NamePrefix, StringComparison.Ordinal)
+        && DateOnly.TryParseExact(name.AsSpan(NamePrefix.Length), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
+            ? date
+            : null;
 
     public static DailyPicture For(DateOnly date)
     {

@@ -15,6 +15,9 @@ public static class App
 
     public static SystemLanguage SystemLanguage => EngineRuntime.Current.App.SystemLanguage;
 
+    /// <summary>The date the game takes as today (see <see cref="AppServices.Today"/>).</summary>
+    public static DateOnly Today => EngineRuntime.Current.App.Today();
+
     public static GameSettings Settings => EngineRuntime.Current.App.Settings;
 
     public static void SaveSettings() => EngineRuntime.Current.App.SaveSettings();

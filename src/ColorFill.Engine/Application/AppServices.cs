@@ -38,6 +38,12 @@ public sealed class AppServices
 
     public SystemLanguage SystemLanguage { get; set; }
 
+    /// <summary>
+    /// The date the game takes as today: the local date, unless a run or a test sets another clock. Everything
+    /// in the game that goes by the day asks here, so one assignment moves them all.
+    /// </summary>
+    public Func<DateOnly> Today { get; set; } = () => DateOnly.FromDateTime(DateTime.Now);
+
     public bool QuitRequested { get; private set; }
 
     public IReadOnlyList<string> OpenedUrls => openedUrls;

@@ -42,4 +42,10 @@ public sealed class GameSettings
 
     /// <summary>Glides, pulses, ripples and sparkles on the play screen become instant changes or short fades.</summary>
     public bool LessMotion { get; set; }
+
+    /// <summary>
+    /// A new picture drawn by the game every day leads the stage list ("Today"), and the days' pictures the
+    /// player started are listed under "Earlier days"; off, the list starts with the first stage as it did.
+    /// </summary>
+    public bool DailyPicture { get; set; } = true;
 }

@@ -14,6 +14,9 @@ public sealed record EngineOptions
     /// <summary>Overrides the language of the operating system's locale.</summary>
     public SystemLanguage? Language { get; init; }
 
+    /// <summary>The date the game takes as today for the whole run (a scripted run's); null follows the local clock.</summary>
+    public DateOnly? Today { get; init; }
+
     /// <summary>Seed of the engine's random integers.</summary>
     public int Seed { get; init; } = 1;
 

@@ -37,6 +37,11 @@ public sealed class EngineRuntime : IDisposable
         Ambient.Runtime = this;
         AtomicFile.RemoveInterruptedWrites(Path.GetFullPath(options.DataRoot));
         App = new AppServices(options.DataRoot, Resources.Root, options.Platform, options.Language);
+        if (options.Today is { } today)
+        {
+            App.Today = () => today;
+        }
+
         Random = new Random(options.Seed);
         Scene = new Scene { Runtime = this };
     }

@@ -97,6 +97,21 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Moves this transform to <paramref name="index"/> among its parent's children (clamped to their count), the
+    /// others keeping their order; children are laid out and drawn in that order. A scene root stays where it is.
+    /// </summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+        {
+            return;
+        }
+
+        Parent.children.Remove(this);
+        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+    }
+
     internal void DetachFromParent()
     {
         if (Parent is null)

@@ -23,10 +23,12 @@ public sealed class UiGrid : Component
 
     public override void Start() => Reposition();
 
-    /// <summary>Places the children in their cells now.</summary>
+    /// <summary>Places the children in their cells now; in a horizontal grid a <see cref="UiGridLine"/> child takes a line of its own.</summary>
     public void Reposition()
     {
         var index = 0;
+        // How far below the first line of cells the current one lies: lines of their own may be of any height.
+        var lineDrop = 0f;
         foreach (var child in Transform.Children)
         {
             if (HideInactive && !child.GameObject.ActiveSelf)
@@ -34,10 +36,23 @@ public sealed class UiGrid : Component
                 continue;
             }
 
+            if (Arrangement == GridArrangement.Horizontal && MaxPerLine > 0 && child.GameObject.GetComponent<UiGridLine>() is { } line)
+            {
+                if (index > 0)
+                {
+                    lineDrop += CellHeight;
+                    index = 0;
+                }
+
+                child.LocalPosition = child.LocalPosition with { X = (MaxPerLine - 1) * CellWidth / 2, Y = -lineDrop + ((CellHeight - line.Height) / 2) };
+                lineDrop += line.Height;
+                continue;
+            }
+
             var along = MaxPerLine > 0 ? index % MaxPerLine : index;
             var across = MaxPerLine > 0 ? index / MaxPerLine : 0;
             var (column, row) = Arrangement == GridArrangement.Horizontal ? (along, across) : (across, along);
-            child.LocalPosition = child.LocalPosition with { X = column * CellWidth, Y = -row * CellHeight };
+            child.LocalPosition = child.LocalPosition with { X = column * CellWidth, Y = (-row * CellHeight) - lineDrop };
             index++;
         }
     }

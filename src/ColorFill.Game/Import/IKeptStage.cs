@@ -9,4 +9,7 @@ public interface IKeptStage
 
     /// <summary>The files it owns in its folder.</summary>
     IReadOnlyList<string> FileNames { get; }
+
+    /// <summary>Files of its folder that only some of its kind have (an imported stage's paints' names).</summary>
+    IReadOnlyList<string> OptionalFileNames => [];
 }

@@ -15,6 +15,9 @@ public sealed record ImportedStage(int Index, string Name) : IKeptStage
     /// <summary>The files it owns in <c>DATAROOT/Imported</c>: coded picture, skin, line art.</summary>
     public IReadOnlyList<string> FileNames => [Name + ".png", Name + "_origin.jpg", Name + "_result.png"];
 
+    /// <summary>The names of its paints, for a stage imported onto the player's own.</summary>
+    public IReadOnlyList<string> OptionalFileNames => [StagePaintNames.FileName(Name)];
+
     /// <summary>A fresh row for the stage list and the painting surface; an imported stage is always open.</summary>
     public StageStateTable ToRow() => new()
     {

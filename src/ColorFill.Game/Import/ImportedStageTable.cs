@@ -14,7 +14,7 @@ public static class ImportedStageTable
     /// <summary>The largest index given out, so the next one after it still fits the table; the daily stages' come after.</summary>
     public const int LastIndex = 1_999_999_999;
 
-    private static readonly KeptStageTable<ImportedStage> Table =
+    public static readonly KeptStageTable<ImportedStage> Table =
         new(ImportedStage.Folder, FirstIndex, LastIndex, "imported stage", "an import", (index, name) => new ImportedStage(index, name));
 
     public static string FolderPath(string dataRoot) => Table.FolderPath(dataRoot);
@@ -32,7 +32,4 @@ public static class ImportedStageTable
 
     /// <inheritdoc cref="KeptStageTable{TStage}.Add(string, string, Action{string})"/>
     public static ImportedStage Add(string dataRoot, string wantedName, Action<string> writeFiles) => Table.Add(dataRoot, wantedName, writeFiles);
-
-    /// <summary>Removes the stage's line; its index stays used.</summary>
-    public static void Remove(string dataRoot, int index) => Table.Remove(dataRoot, index);
 }

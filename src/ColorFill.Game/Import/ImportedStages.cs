@@ -9,7 +9,10 @@ using ColorFill.Game.Replay;
 
 namespace ColorFill.Game.Import;
 
-/// <summary>The imported stages as the running game sees them: rows for the stage list, their pictures as resources, and deleting one.</summary>
+/// <summary>
+/// The imported stages as the running game sees them: rows for the stage list, their pictures as resources; and
+/// deleting a stage kept in the data root, imported or a day's picture.
+/// </summary>
 public static class ImportedStages
 {
     /// <summary>
@@ -26,41 +29,60 @@ public static class ImportedStages
     public static bool IsImported(StageStateTable _pSST) =>
         _pSST.m_iIndex >= ImportedStageTable.FirstIndex && _pSST.m_OriImageFileName.StartsWith(ImportedStage.Folder + "/", StringComparison.Ordinal);
 
+    /// <summary>Whether the row stands for a stage kept in the data root, imported or a day's picture: the player may delete it.</summary>
+    public static bool IsKept(StageStateTable _pSST) => IsImported(_pSST) || DailyStages.IsDaily(_pSST);
+
+    /// <summary>Removes a kept stage (see <see cref="Delete(StageStateTable, string)"/>) of the running game's data root.</summary>
+    public static void Delete(StageStateTable _pSST) => Delete(_pSST, App.DataRoot);
+
     /// <summary>
-    /// Removes an imported stage: its three pictures, its line in the table, its painting and thumbnail, and the
-    /// saved copies made of it, which could not be opened without its picture.
+    /// Removes a kept stage, imported or a day's picture: its files, its line in its table, its painting and
+    /// thumbnail, and the saved copies made of it, which could not be opened without its picture. Any thread.
     /// </summary>
-    public static void Delete(StageStateTable _pSST)
+    public static void Delete(StageStateTable _pSST, string dataRoot)
     {
-        var stage = ImportedStageTable.Read(App.DataRoot).FirstOrDefault(candidate => candidate.Index == _pSST.m_iIndex);
+        if (DailyStageTable.Table.Holds(_pSST.m_iIndex))
+        {
+            Delete(DailyStageTable.Table, _pSST.m_iIndex, dataRoot);
+        }
+        else
+        {
+            Delete(ImportedStageTable.Table, _pSST.m_iIndex, dataRoot);
+        }
+    }
+
+    private static void Delete<TStage>(KeptStageTable<TStage> table, int index, string dataRoot)
+        where TStage : IKeptStage
+    {
+        var stage = table.Read(dataRoot).FirstOrDefault(candidate => candidate.Index == index);
         if (stage is null)
         {
-            Log.Warning($"stage {_pSST.m_iIndex} is not an imported stage; nothing deleted");
+            Log.Warning($"stage {index} is not among the {table.Noun}s; nothing deleted");
             return;
         }
 
         try
         {
-            PictureImporter.Delete(stage, App.DataRoot);
+            table.Delete(dataRoot, stage);
             var progress = ProgressImageNames.ForStage(stage.Index);
-            DeleteFiles(ProgressImageNames.StageFolder, progress);
-            DeleteFiles(ProgressImageNames.StageFolder, Path.ChangeExtension(progress, FillOrderFile.Extension));
-            DeleteFiles(ProgressImageNames.StageThumbnailFolder, progress);
+            DeleteFiles(dataRoot, ProgressImageNames.StageFolder, progress);
+            DeleteFiles(dataRoot, ProgressImageNames.StageFolder, Path.ChangeExtension(progress, FillOrderFile.Extension));
+            DeleteFiles(dataRoot, ProgressImageNames.StageThumbnailFolder, progress);
             var copies = string.Create(CultureInfo.InvariantCulture, $"{stage.Index}_*.png");
-            DeleteFiles(ProgressImageNames.CopyFolder, copies);
-            DeleteFiles(ProgressImageNames.CopyFolder, Path.ChangeExtension(copies, FillOrderFile.Extension));
-            DeleteFiles(ProgressImageNames.CopyThumbnailFolder, copies);
-            Log.Info($"deleted the imported stage {stage.Index} \"{stage.Name}\"");
+            DeleteFiles(dataRoot, ProgressImageNames.CopyFolder, copies);
+            DeleteFiles(dataRoot, ProgressImageNames.CopyFolder, Path.ChangeExtension(copies, FillOrderFile.Extension));
+            DeleteFiles(dataRoot, ProgressImageNames.CopyThumbnailFolder, copies);
+            Log.Info($"deleted the {table.Noun} {stage.Index} \"{stage.Name}\"");
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ImportRefusedException)
         {
-            Log.Error($"cannot delete all of the imported stage {stage.Index} \"{stage.Name}\": {error.Message}");
+            Log.Error($"cannot delete all of the {table.Noun} {stage.Index} \"{stage.Name}\": {error.Message}");
         }
     }
 
-    private static void DeleteFiles(string folder, string pattern)
+    private static void DeleteFiles(string dataRoot, string folder, string pattern)
     {
-        var path = Path.Combine(App.PersistentDataPath, folder);
+        var path = Path.Combine(dataRoot, folder);
         if (!Directory.Exists(path))
         {
             return;

@@ -29,6 +29,9 @@ public sealed class KeptStageTable<TStage>(string folder, int firstIndex, int la
     // A stage's pictures are written in well under this; a lock held longer belongs to a stuck process.
     private static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(30);
 
+    /// <summary>What its log lines call a stage of the table ("imported stage").</summary>
+    public string Noun => noun;
+
     public int FirstIndex => firstIndex;
 
     public int LastIndex => lastIndex;
@@ -99,12 +102,17 @@ public sealed class KeptStageTable<TStage>(string folder, int firstIndex, int la
         return Add(dataRoot, name, exactName: true, writeFiles, next, stages, damaged);
     }
 
-    /// <summary>Removes the stage's line; its index stays used.</summary>
-    public void Remove(string dataRoot, int index)
+    /// <summary>Under the table's lock: removes the stage's files (those it may own too) and its line; its index stays used.</summary>
+    public void Delete(string dataRoot, TStage stage)
     {
         using var held = Lock(dataRoot);
+        foreach (var file in stage.FileNames.Concat(stage.OptionalFileNames))
+        {
+            File.Delete(Path.Combine(FolderPath(dataRoot), file));
+        }
+
         var (next, stages, damaged) = LoadBeforeChange(dataRoot);
-        Save(dataRoot, next, stages.Where(stage => stage.Index != index).ToList(), damaged);
+        Save(dataRoot, next, stages.Where(listed => listed.Index != stage.Index).ToList(), damaged);
     }
 
     private TStage Add(string dataRoot, string wantedName, bool exactName, Action<string> writeFiles)

@@ -75,17 +75,6 @@ public static class PictureImporter
         return new ImportOutcome(stage, [.. files, ImportedStageTable.FilePath(dataRoot)], steps, quality);
     }
 
-    /// <summary>Removes an imported stage's pictures, its paints' names and its line in the table (its paintings are the caller's to remove).</summary>
-    public static void Delete(ImportedStage stage, string dataRoot)
-    {
-        foreach (var file in (string[])[.. stage.FileNames, StagePaintNames.FileName(stage.Name)])
-        {
-            File.Delete(Path.Combine(ImportedStageTable.FolderPath(dataRoot), file));
-        }
-
-        ImportedStageTable.Remove(dataRoot, stage.Index);
-    }
-
     internal static Texture2D Read(string path)
     {
         var info = new FileInfo(path);

@@ -46,6 +46,9 @@ public sealed class PauseWindow : Component, IFadingWindow
     /// <summary>The "Less motion" switch, off until the player turns it on.</summary>
     public UiToggle? m_LessMotionToggle;
 
+    /// <summary>The "Daily picture" switch: today's picture at the head of the stage list.</summary>
+    public UiToggle? m_DailyToggle;
+
     public void InitGUI()
     {
         if (m_InitGUI)
@@ -104,6 +107,7 @@ public sealed class PauseWindow : Component, IFadingWindow
         SetToggle(m_ProgressToggle, App.Settings.ShowProgress);
         SetToggle(m_FitToggle, App.Settings.FitPictureToWidth);
         SetToggle(m_LessMotionToggle, App.Settings.LessMotion);
+        SetToggle(m_DailyToggle, App.Settings.DailyPicture);
         m_isVisible = true;
     }
 
@@ -153,6 +157,9 @@ public sealed class PauseWindow : Component, IFadingWindow
 
     /// <summary>Glides, pulses and sparkles on the play screen, or instant changes and short fades in their place.</summary>
     public void ClickLessMotion() => SwitchSetting(m_LessMotionToggle, on => App.Settings.LessMotion = on);
+
+    /// <summary>Today's picture in the stage list on or off, from the list's next opening.</summary>
+    public void ClickDaily() => SwitchSetting(m_DailyToggle, on => App.Settings.DailyPicture = on);
 
     private static void SwitchSetting(UiToggle? toggle, Action<bool> set)
     {

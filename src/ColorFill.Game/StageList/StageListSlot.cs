@@ -12,8 +12,9 @@ using ColorFill.Game.Paint;
 namespace ColorFill.Game.StageList;
 
 /// <summary>
-/// One entry of the stage list: the thumbnail of a built-in stage (with a lock mark while it is locked), of an
-/// imported stage or of a saved copy (both with a delete button). Pressing it starts the stage or asks about unlocking it.
+/// One entry of the stage list: the thumbnail of a built-in stage (with a lock mark while it is locked), of a
+/// stage kept in the data root (imported, or an earlier day's picture) or of a saved copy (these with a delete
+/// button), or the placeholder of today's picture while it is made. Pressing it starts the stage or asks about unlocking it.
 /// </summary>
 public sealed class StageListSlot : Component
 {
@@ -31,6 +32,9 @@ public sealed class StageListSlot : Component
 
     public GameObject? m_DoneMarkObj;
 
+    /// <summary>What the Today card shows while the day's picture is being made.</summary>
+    public GameObject? m_PlaceholderObj;
+
     /// <summary>True when the shown texture was loaded from a file and belongs to this slot (the list destroys it when cleared).</summary>
     public bool m_LoadExternalFile;
 
@@ -41,6 +45,7 @@ public sealed class StageListSlot : Component
     public void SetData(StageStateTable _pSST, string NewFileName)
     {
         m_pSST = _pSST;
+        m_PlaceholderObj?.SetActive(false);
         var clickImage = Main.m_StageWindow.m_ClickImage;
         if (NewFileName != "")
         {
@@ -67,7 +72,20 @@ public sealed class StageListSlot : Component
             m_LockMarkObj?.SetActive(true);
         }
 
-        m_DeleteBtnObj?.SetActive(ImportedStages.IsImported(_pSST));
+        m_DeleteBtnObj?.SetActive(ImportedStages.IsKept(_pSST));
+    }
+
+    /// <summary>The Today card before its picture is ready: no picture, no marks, and a press does nothing.</summary>
+    public void ShowPlaceholder()
+    {
+        m_pSST = null;
+        m_LoadExternalFile = false;
+        ShowTexture(null);
+        m_LockMarkObj?.SetActive(false);
+        m_DeleteBtnObj?.SetActive(false);
+        m_ShareObj?.SetActive(false);
+        m_DoneMarkObj?.SetActive(false);
+        m_PlaceholderObj?.SetActive(true);
     }
 
     /// <summary>Handler of the thumbnail: starts an open stage; for a locked one, asks about the unlock advert.</summary>
@@ -91,7 +109,7 @@ public sealed class StageListSlot : Component
             GameText.ByLanguage("광고를 보시고 잠금을 해제하시겠습니까?", "Would you like to unlock it after watching the video advertisement?"));
     }
 
-    /// <summary>Handler of the delete button of a saved copy: asks for confirmation.</summary>
+    /// <summary>Handler of the delete button of a saved copy or a kept stage: asks for confirmation.</summary>
     public void ClickDeleteSaveFile()
     {
         if (m_pSST is null)
@@ -100,7 +118,7 @@ public sealed class StageListSlot : Component
         }
 
         Main.m_MessageBoxManager.m_pDeleteSST = m_pSST;
-        if (!m_pSST.m_isNewFile && ImportedStages.IsImported(m_pSST))
+        if (!m_pSST.m_isNewFile && ImportedStages.IsKept(m_pSST))
         {
             Main.m_MessageBoxManager.Add_Message(
                 GameMessageType.DeleteImportedStage,

@@ -5,16 +5,20 @@ using ColorFill.Engine.Graphics;
 using ColorFill.Engine.Resources;
 using ColorFill.Engine.Scenes;
 using ColorFill.Engine.Ui;
+using ColorFill.Game.Daily;
 using ColorFill.Game.Data;
 using ColorFill.Game.Frame;
+using ColorFill.Game.Import;
 using ColorFill.Game.Paint;
 using GalleryStore = ColorFill.Engine.Gallery.Gallery;
 
 namespace ColorFill.Game.StageList;
 
 /// <summary>
-/// The gallery the player picks a picture from: every stage of the stage table, then every saved copy of the
-/// "PGallery" folder, as slots from a pool that lives as long as the scene. Opens and closes without a fade.
+/// The gallery the player picks a picture from: today's picture first (while daily pictures are on), every stage
+/// of the stage table, the imported stages, then the days' pictures kept under "Earlier days", each followed by
+/// its saved copies of the "PGallery" folder, as slots from a pool that lives as long as the scene. Opens and
+/// closes without a fade.
 /// </summary>
 public sealed class StageListWindow : Component
 {
@@ -32,6 +36,12 @@ public sealed class StageListWindow : Component
     public float m_UpdateInvenLefeTime = NothingPending;
     public bool m_FirstOpen = true;
 
+    /// <summary>The day's picture that leads the list (none in a scene without it).</summary>
+    public TodaysPicture? m_TodaysPicture;
+
+    /// <summary>The "Earlier days" heading, a line of its own in the grid before the days' pictures kept.</summary>
+    public GameObject? m_EarlierDaysHeading;
+
     // The next scroll refresh leaves the list where the player scrolled it.
     private bool m_KeepScrollPosition;
 
@@ -48,6 +58,11 @@ public sealed class StageListWindow : Component
     {
         changeAlpha(1f);
         m_MainPanel?.GameObject.SetActive(true);
+        if (ShowsDailyPictures)
+        {
+            m_TodaysPicture!.Open();
+        }
+
         if (m_FirstOpen && m_OpenedBefore)
         {
             UpdateListInPlace();
@@ -76,7 +91,11 @@ public sealed class StageListWindow : Component
         }
     }
 
-    /// <summary>Rebuilds the list: the built-in stages in table order, the imported stages, then the saved copies in file-system order.</summary>
+    /// <summary>
+    /// Rebuilds the list: today's picture, the built-in stages in table order, the imported stages, then the
+    /// earlier days' pictures under their heading, each followed by its saved copies (oldest first). With daily
+    /// pictures off, the days' pictures kept follow the imported stages without a heading, as any kept stage.
+    /// </summary>
     public void UpdateList()
     {
         m_KeepScrollPosition = false;
@@ -88,24 +107,36 @@ public sealed class StageListWindow : Component
             .OfType<(string FileName, StageStateTable Stage)>()
             .GroupBy(copy => copy.Stage)
             .ToDictionary(group => group.Key, group => group.Select(copy => copy.FileName).Order(StringComparer.Ordinal).ToList());
+        var daily = ShowsDailyPictures;
+        if (daily && m_TodaysPicture!.IsShown)
+        {
+            AddToday(m_TodaysPicture, folder, copies);
+        }
+
         foreach (var row in Main.m_GameTableManager.m_SST)
         {
-            if (row is null)
+            if (row is not null)
             {
-                continue;
-            }
-
-            // A stage's saved copies follow it, oldest first ("{stage}_{ticks}.png").
-            AddStage(row);
-            for (var i = 0; copies.TryGetValue(row, out var names) && i < names.Count; i++)
-            {
-                AddSavedCopy(folder, names[i], row, i + 1);
+                AddStageAndCopies(row, folder, copies);
             }
         }
 
-        foreach (var row in Main.m_GameTableManager.m_ImportedSST)
+        foreach (var row in Main.m_GameTableManager.m_ImportedSST.Where(row => !daily || !DailyStages.IsDaily(row)))
         {
-            AddStage(row);
+            AddStageAndCopies(row, folder, copies);
+        }
+
+        var earlier = daily ? m_TodaysPicture!.EarlierDays() : [];
+        if (m_EarlierDaysHeading is not null)
+        {
+            // The heading sits among the cards, after every card in use so far.
+            m_EarlierDaysHeading.SetActive(earlier.Count > 0);
+            m_EarlierDaysHeading.Transform.SetSiblingIndex(m_SlotList.Count(slot => slot.m_isUse));
+        }
+
+        foreach (var row in earlier)
+        {
+            AddStageAndCopies(row, folder, copies, DailyStages.DayOf(row) is { } day ? DailyDates.DayLabel(day, m_TodaysPicture!.Day!.Value) : "");
         }
 
         m_Grid?.Reposition();
@@ -266,23 +297,51 @@ public sealed class StageListWindow : Component
         }
     }
 
-    /// <summary>"Copy 2 of Picture 1": a saved copy's number among its stage's copies, and the stage it was painted from.</summary>
-    public static string CopyLabel(int number, StageStateTable stage) =>
-        GameText.ByLanguage($"그림 {stage.m_iIndex + 1} 사본 {number}", $"Copy {number} of Picture {stage.m_iIndex + 1}");
+    /// <summary>
+    /// "Copy 2 of Picture 1": a saved copy's number among its stage's copies, and the stage it was painted from; a
+    /// copy of a kept stage, whose index is no picture number, is "Copy 2" under its stage's card.
+    /// </summary>
+    public static string CopyLabel(int number, StageStateTable stage) => ImportedStages.IsKept(stage)
+        ? GameText.ByLanguage($"사본 {number}", $"Copy {number}")
+        : GameText.ByLanguage($"그림 {stage.m_iIndex + 1} 사본 {number}", $"Copy {number} of Picture {stage.m_iIndex + 1}");
 
-    private void AddStage(StageStateTable row)
+    /// <summary>Whether today's picture leads the list and the days' pictures kept are listed under "Earlier days".</summary>
+    private bool ShowsDailyPictures => App.Settings.DailyPicture && m_TodaysPicture is not null;
+
+    /// <summary>A stage's card (with <paramref name="label"/> under its picture), then its saved copies' cards, oldest first.</summary>
+    private StageListSlot? AddStageAndCopies(StageStateTable row, string folder, Dictionary<StageStateTable, List<string>> copies, string label = "")
     {
         var slot = GetEmptySlot();
-        if (slot is null)
+        if (slot is not null)
         {
+            row.m_isNewFile = false;
+            slot.GameObject.SetActive(true);
+            slot.SetData(row, "");
+            slot.ShowShare(m_Shares);
+            slot.ShowLabel(label);
+        }
+
+        for (var i = 0; copies.TryGetValue(row, out var names) && i < names.Count; i++)
+        {
+            AddSavedCopy(folder, names[i], row, i + 1);
+        }
+
+        return slot;
+    }
+
+    /// <summary>The Today card: the day's picture with its copies, or a placeholder while it is being made. It has no delete button: it is the day's.</summary>
+    private void AddToday(TodaysPicture today, string folder, Dictionary<StageStateTable, List<string>> copies)
+    {
+        var label = DailyDates.TodayLabel(today.Day!.Value);
+        if (today.Row is { } row)
+        {
+            AddStageAndCopies(row, folder, copies, label)?.m_DeleteBtnObj?.SetActive(false);
             return;
         }
 
-        row.m_isNewFile = false;
-        slot.GameObject.SetActive(true);
-        slot.SetData(row, "");
-        slot.ShowShare(m_Shares);
-        slot.ShowLabel("");
+        var slot = GetEmptySlot();
+        slot?.ShowPlaceholder();
+        slot?.ShowLabel(label);
     }
 
     private static string[] SavedCopyFiles(string folder)

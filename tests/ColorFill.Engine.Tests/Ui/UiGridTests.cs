@@ -43,4 +43,43 @@ public class UiGridTests
         Assert.Equal(0, cells[1].Transform.LocalPosition.X);
         Assert.Equal(100, cells[2].Transform.LocalPosition.X);
     }
+
+    [Theory]
+    // a and b fill a line, the heading h its own 30 units, c starts the next line under it.
+    [InlineData("a b h c", "a 0,0 | b 100,0 | h 50,-40 | c 0,-80")]
+    // A heading after half a line ends that line first; two headings stack.
+    [InlineData("a h h c d e", "a 0,0 | h 50,-40 | h 50,-70 | c 0,-110 | d 100,-110 | e 0,-160")]
+    [InlineData("h a", "h 50,10 | a 0,-30")]
+    public void A_line_of_its_own_ends_the_cells_line_and_the_next_cells_start_below_it(string children, string expected)
+    {
+        using var ui = new UiFixture();
+        var grid = ui.Object("Grid", Vector2.Zero).AddComponent<UiGrid>();
+        grid.MaxPerLine = 2;
+        grid.CellWidth = 100;
+        grid.CellHeight = 50;
+        var nodes = children.Split(' ').Select(name => ui.Object(name, Vector2.Zero, grid.GameObject)).ToArray();
+        foreach (var heading in nodes.Where(node => node.Name == "h"))
+        {
+            heading.AddComponent<UiGridLine>().Height = 30;
+        }
+
+        ui.Host.Step();
+
+        Assert.Equal(expected, string.Join(" | ", nodes.Select(node => $"{node.Name} {node.Transform.LocalPosition.X},{node.Transform.LocalPosition.Y}")));
+    }
+
+    [Fact]
+    public void A_child_moved_among_its_siblings_takes_its_new_place_in_the_layout()
+    {
+        using var ui = new UiFixture();
+        var grid = ui.Object("Grid", Vector2.Zero).AddComponent<UiGrid>();
+        var cells = Enumerable.Range(0, 3).Select(i => ui.Object($"cell {i}", Vector2.Zero, grid.GameObject)).ToArray();
+
+        cells[2].Transform.SetSiblingIndex(0);
+        cells[0].Transform.SetSiblingIndex(99);
+        grid.Reposition();
+
+        Assert.Equal(["cell 2", "cell 1", "cell 0"], grid.Transform.Children.Select(child => child.GameObject.Name));
+        Assert.Equal([200f, 100f, 0f], cells.Select(cell => cell.Transform.LocalPosition.X));
+    }
 }

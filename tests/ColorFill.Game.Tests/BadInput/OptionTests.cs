@@ -20,6 +20,8 @@ public sealed class OptionTests : IDisposable
     [InlineData("--quit-after|-1", "not \"-1\"")]
     [InlineData("--window|0x960", "--window takes WIDTHxHEIGHT in pixels")]
     [InlineData("--lang|fr", "Argument 'fr' not recognized. Must be one of: 'ko' 'en'")]
+    [InlineData("--today|2027-02-30", "--today takes a date as YYYY-MM-DD, such as 2027-01-04, not \"2027-02-30\"")]
+    [InlineData("--today|4.1.2027", "not \"4.1.2027\"")]
     [InlineData("--no-such-option", "'--no-such-option'")]
     [InlineData("--quit-after|1|--screenshot|shot.png", "--screenshot needs a window: a --headless run draws nothing")]
     public void A_bad_option_stops_the_game_with_one_usage_line_and_code_2(string options, string expected)

@@ -257,8 +257,9 @@ internal static class GameProcess
 
     /// <summary>
     /// The settings the scripts of tests/e2e were made with, written into a fresh data root before a replay:
-    /// the scripts choose every colour themselves, so the game's own choice of colours is switched off, and the
-    /// cards of the list show their pictures alone, as the checks of the saved thumbnails compare them.
+    /// the scripts choose every colour themselves, so the game's own choice of colours is switched off, the
+    /// cards of the list show their pictures alone, as the checks of the saved thumbnails compare them, and
+    /// the list starts with the first stage, where the scripts tap it (no picture of the day before it).
     /// </summary>
     public static void UseScriptSettings(string dataRoot)
     {
@@ -266,7 +267,7 @@ internal static class GameProcess
         if (!File.Exists(path))
         {
             Directory.CreateDirectory(dataRoot);
-            File.WriteAllText(path, "{ \"guideColours\": false, \"showProgress\": false, \"fitPictureToWidth\": false }");
+            File.WriteAllText(path, "{ \"guideColours\": false, \"showProgress\": false, \"fitPictureToWidth\": false, \"dailyPicture\": false }");
         }
     }
 

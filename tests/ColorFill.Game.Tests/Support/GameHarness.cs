@@ -23,7 +23,11 @@ public sealed class GameHarness : IDisposable
 
     /// <param name="scene">Scene resource to load; null loads nothing (the test builds its objects in code).</param>
     /// <param name="assetsRoot">Assets folder; the repository's assets by default.</param>
-    public GameHarness(string? scene = GameScene.ResourceName, string? assetsRoot = null, SystemLanguage? language = null)
+    /// <param name="dailyPicture">
+    /// Whether today's picture leads the stage list; off unless a test asks for it, as the tests' taps and
+    /// slots count from the first stage (and each list opening would draw a picture on a worker).
+    /// </param>
+    public GameHarness(string? scene = GameScene.ResourceName, string? assetsRoot = null, SystemLanguage? language = null, bool dailyPicture = false)
     {
         OfThisTest.Value = this;
         DataRoot = TestPaths.NewTempFolder();
@@ -40,6 +44,7 @@ public sealed class GameHarness : IDisposable
                 // The test process runs many games side by side.
                 SharesProcess = true,
             });
+            Runtime.App.Settings.DailyPicture = dailyPicture;
             if (scene is not null)
             {
                 Roots = GameScene.Load(Runtime, scene);
