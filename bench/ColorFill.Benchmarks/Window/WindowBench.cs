@@ -42,6 +42,9 @@ internal static class WindowBench
                 var bare = Launch(Environment.ProcessPath!, ["bare-window", bareLog, Format(BareTo + 0.5), size]);
                 var gameLog = Path.Combine(folder, $"game-{round}.log");
                 var data = Path.Combine(folder, $"data-{round}");
+                // The script opens stage 0 at the list's first card, and no picture of the day is drawn beside the play measured.
+                Directory.CreateDirectory(data);
+                File.WriteAllText(Path.Combine(data, "settings.json"), "{ \"dailyPicture\": false }");
                 var played = Launch(game, ["--data-dir", data, "--window", size, "--lang", "en", "--script", script, "--frame-log", gameLog]);
                 var result = Measure(FrameLogFile.Read(bareLog), FrameLogFile.Read(gameLog), bare.PeakMegabytes, played.PeakMegabytes);
                 results.Add(result);

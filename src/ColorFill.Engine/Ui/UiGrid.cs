@@ -38,11 +38,9 @@ public sealed class UiGrid : Component
 
             if (Arrangement == GridArrangement.Horizontal && MaxPerLine > 0 && child.GameObject.GetComponent<UiGridLine>() is { } line)
             {
-                if (index > 0)
-                {
-                    lineDrop += CellHeight;
-                    index = 0;
-                }
+                // The lines of cells laid out since the last line of its own, the last one perhaps not full.
+                lineDrop += (index + MaxPerLine - 1) / MaxPerLine * CellHeight;
+                index = 0;
 
                 child.LocalPosition = child.LocalPosition with { X = (MaxPerLine - 1) * CellWidth / 2, Y = -lineDrop + ((CellHeight - line.Height) / 2) };
                 lineDrop += line.Height;

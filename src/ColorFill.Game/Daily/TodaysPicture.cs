@@ -100,7 +100,14 @@ public sealed class TodaysPicture : Component
                 return DailyStageMaker.Make(day, dataRoot);
             });
             m_Work = work;
-            yield return work;
+
+            // Polled, not awaited: a routine's wait for a task holds a fixed-step run's frames until it ends,
+            // and the game must never wait for a day's picture (the list shows its placeholder meanwhile).
+            while (!work.IsCompleted)
+            {
+                yield return null;
+            }
+
             Finish(day, work);
         }
 

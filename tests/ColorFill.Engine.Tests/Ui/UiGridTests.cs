@@ -50,6 +50,8 @@ public class UiGridTests
     // A heading after half a line ends that line first; two headings stack.
     [InlineData("a h h c d e", "a 0,0 | h 50,-40 | h 50,-70 | c 0,-110 | d 100,-110 | e 0,-160")]
     [InlineData("h a", "h 50,10 | a 0,-30")]
+    // Every line of cells before it counts, the last one half full too.
+    [InlineData("a b c h d", "a 0,0 | b 100,0 | c 0,-50 | h 50,-90 | d 0,-130")]
     public void A_line_of_its_own_ends_the_cells_line_and_the_next_cells_start_below_it(string children, string expected)
     {
         using var ui = new UiFixture();

@@ -1,3 +1,4 @@
+using ColorFill.Game.Tests.EndToEnd;
 using ColorFill.Game.Tests.Paint;
 
 namespace ColorFill.Game.Tests.BadInput;
@@ -21,6 +22,7 @@ public sealed class ImageFileTests : IDisposable
         var thumbnailPath = Make(Path.Combine(run.DataRoot, "N2Gallery", "R_00.png"), thumbnail);
         var progressPath = Make(Path.Combine(run.DataRoot, "NGallery", "R_00.png"), progress);
         var script = run.Write("open.script", OpenStageZero);
+        GameProcess.ListFromTheFirstStage(run.DataRoot);
 
         var (exitCode, output, errors) = run.Run(["--script", script, "--fixed-dt", "0.0166667"]);
 

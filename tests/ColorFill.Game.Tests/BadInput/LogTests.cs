@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using ColorFill.Engine.Frames;
+using ColorFill.Game.Tests.EndToEnd;
 
 namespace ColorFill.Game.Tests.BadInput;
 
@@ -95,6 +96,7 @@ public sealed class LogTests : IDisposable
     public void The_stage_opening_timings_reach_the_log_only_at_the_debug_level(string? level, bool shown)
     {
         var script = run.Write("open.script", "0.7 tap 360 810\n2.0 tap 195 299\n4.5 quit\n");
+        GameProcess.ListFromTheFirstStage(run.DataRoot);
 
         var (exitCode, output, errors) = run.Run(["--script", script, "--fixed-dt", "0.0166667", "--lang", "en"], environment: new Dictionary<string, string?> { [Log.DebugVariable] = level });
 

@@ -8,7 +8,10 @@ using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.Daily;
 
-/// <summary>A daily stage kept in the data root is listed, opens and takes paint like any other stage.</summary>
+/// <summary>
+/// A daily stage kept in the data root is listed (with the picture of the day off: last, with its delete button,
+/// as a kept stage), opens and takes paint like any other stage.
+/// </summary>
 [RunsLong]
 public sealed class DailyStagePlayTests : IDisposable
 {
@@ -32,7 +35,7 @@ public sealed class DailyStagePlayTests : IDisposable
         var slot = Main.m_StageListWindow.m_SlotList.Last(candidate => candidate.m_isUse);
         Assert.Equal((stage.Index, "Daily/daily-2027-01-06"), (slot.m_pSST!.m_iIndex, slot.m_pSST.m_OriImageFileName));
         Assert.Equal("Daily/daily-2027-01-06_result", slot.m_ResultUITexture!.MainTexture!.Name);
-        Assert.False(slot.m_DeleteBtnObj!.ActiveSelf);
+        Assert.True(slot.m_DeleteBtnObj!.ActiveSelf);
 
         slot.ClickBtn();
         game.StepSeconds(1.5f);

@@ -271,6 +271,20 @@ internal static class GameProcess
         }
     }
 
+    /// <summary>
+    /// For a run whose script taps the stage list's first card to open stage 0, as scripts made before today's
+    /// picture led the list do ("tap 195 299"): a fresh data root gets settings with the picture of the day off.
+    /// </summary>
+    public static void ListFromTheFirstStage(string dataRoot)
+    {
+        var path = Path.Combine(dataRoot, "settings.json");
+        if (!File.Exists(path))
+        {
+            Directory.CreateDirectory(dataRoot);
+            File.WriteAllText(path, "{ \"dailyPicture\": false }");
+        }
+    }
+
     private static string[] ScriptOptions(string scriptFile, string dataRoot)
     {
         UseScriptSettings(dataRoot);

@@ -30,6 +30,7 @@ public sealed class WholeClickTests : IDisposable
         GameProcess.SkipWithoutDisplay();
         Skip.If(!GameProcess.HasVirtualDisplay || GameProcess.FindOnPath("xdotool") is null, "xvfb-run and xdotool are needed");
         var data = Path.Combine(folder, "data");
+        GameProcess.ListFromTheFirstStage(data);
         var driver = Path.Combine(folder, "drive.sh");
         File.WriteAllText(driver, $"""
             window=$(xdotool search --sync --name ColorFill | head -1)

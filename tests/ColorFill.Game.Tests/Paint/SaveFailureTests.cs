@@ -5,6 +5,7 @@ using ColorFill.Engine.Imaging;
 using ColorFill.Game.Frame;
 using ColorFill.Game.Paint;
 using ColorFill.Game.Tests.BadInput;
+using ColorFill.Game.Tests.EndToEnd;
 using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.Paint;
@@ -87,6 +88,7 @@ public sealed class SaveFailureTests : IDisposable
         using var run = new RefusedRun();
         Directory.CreateDirectory(run.DataRoot);
         File.WriteAllText(Path.Combine(run.DataRoot, ProgressImageNames.StageFolder), "a file where the folder should be");
+        GameProcess.ListFromTheFirstStage(run.DataRoot);
         var script = run.Write("paint.script", "0.6083 tap 360 810\n1.9417 tap 195 299\n3.1250 tap 92 1088\n3.2583 tap 176.015 661.801\n3.3 quit\n");
 
         var (code, output, errors) = run.Run(["--script", script, "--fixed-dt", "0.0166667", "--lang", "en"]);

@@ -6,10 +6,11 @@ using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.Screens;
 
-/// <summary>The switches kept in the settings file ("Numbers", "Hint", "Guide me", "Finish show", "Progress", "Big picture", "Less motion") beside the other options on the title screen of the real scene.</summary>
+/// <summary>The switches kept in the settings file ("Numbers", "Hint", "Guide me", "Finish show", "Progress", "Big picture", "Less motion", "Daily picture") beside the other options on the title screen of the real scene.</summary>
 public sealed class SettingSwitchTests : IDisposable
 {
-    private readonly GameHarness game = new(language: SystemLanguage.English);
+    // Every switch at its default, the picture of the day's too.
+    private readonly GameHarness game = new(language: SystemLanguage.English, dailyPicture: true);
 
     public SettingSwitchTests() => game.StepSeconds(0.2f);
 
@@ -25,6 +26,7 @@ public sealed class SettingSwitchTests : IDisposable
         "RevealSwitch" => settings.ShowFinishReveal,
         "FitSwitch" => settings.FitPictureToWidth,
         "LessMotionSwitch" => settings.LessMotion,
+        "DailySwitch" => settings.DailyPicture,
         _ => settings.ShowProgress,
     };
 
@@ -50,6 +52,9 @@ public sealed class SettingSwitchTests : IDisposable
             case "LessMotionSwitch":
                 settings.LessMotion = on;
                 break;
+            case "DailySwitch":
+                settings.DailyPicture = on;
+                break;
             default:
                 settings.ShowProgress = on;
                 break;
@@ -63,6 +68,7 @@ public sealed class SettingSwitchTests : IDisposable
     [InlineData("RevealSwitch")]
     [InlineData("ProgressSwitch")]
     [InlineData("FitSwitch")]
+    [InlineData("DailySwitch")]
     public void The_switch_starts_on_turns_its_setting_off_and_is_kept_in_the_settings_file_not_in_OptionState(string name)
     {
         Assert.True(Switch(name).Value);
@@ -105,6 +111,7 @@ public sealed class SettingSwitchTests : IDisposable
     [InlineData("RevealSwitch", false)]
     [InlineData("ProgressSwitch", false)]
     [InlineData("FitSwitch", false)]
+    [InlineData("DailySwitch", false)]
     [InlineData("LessMotionSwitch", true)]
     public void Opening_the_window_shows_the_remembered_state(string name, bool remembered)
     {
