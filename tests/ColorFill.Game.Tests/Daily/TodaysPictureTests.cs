@@ -124,6 +124,8 @@ public sealed class TodaysPictureTests : IDisposable
         }
 
         Assert.Equal("5 January", listed[0].m_StageIndex!.Text);
+        var copies = Cards.Where(slot => slot.m_pSST?.m_iIndex == tuesday.Index && slot.m_pSST.m_isNewFile).Select(slot => slot.m_StageIndex!.Text);
+        Assert.Equal(beganWith!.StartsWith(ProgressImageNames.CopyFolder, StringComparison.Ordinal) ? ["Copy 1"] : [], copies);
         game.Tap(UiScreenPoint.Of(ScrolledTo(listed[0]).m_DeleteBtnObj!));
         game.Step(2);
         Assert.Equal("Delete this picture? Its painting and saved copies are deleted too.", NGUI_IDManager.FindInID<UiLabel>(MessageTextId)!.Text);
