@@ -30,6 +30,7 @@ public sealed class RaylibRenderBackend(FrameRedraw redraw = FrameRedraw.Auto) :
     private Rect frameArea;
     private bool blending = true;
     private OverColourShader? overColour;
+    private readonly ComposedLayers composed = new();
 
     public Vector2 ScreenSize => new(Rl.GetScreenWidth(), Rl.GetScreenHeight());
 
@@ -40,6 +41,7 @@ public sealed class RaylibRenderBackend(FrameRedraw redraw = FrameRedraw.Auto) :
             return;
         }
 
+        composed.Uploaded(texture, texture.NativeHandle is GpuTexture ? area : new RectInt(0, 0, texture.Width, texture.Height));
         if (texture.NativeHandle is not GpuTexture gpu)
         {
             var spare = spares.FindIndex(copy => copy.Width == texture.Width && copy.Height == texture.Height);
@@ -82,6 +84,7 @@ public sealed class RaylibRenderBackend(FrameRedraw redraw = FrameRedraw.Auto) :
 
     public void ReleaseTexture(Texture2D texture)
     {
+        composed.Released(texture);
         if (texture.NativeHandle is GpuTexture gpu)
         {
             if (spares.Count(copy => copy.Width == gpu.Texture.Width && copy.Height == gpu.Texture.Height) < SparesPerSize)
@@ -191,6 +194,20 @@ public sealed class RaylibRenderBackend(FrameRedraw redraw = FrameRedraw.Auto) :
         overColour.Begin(background);
         Quad(texture, source, destination, tint);
         Rl.EndShaderMode();
+    }
+
+    /// <summary>A picture's layers shown well under their size are drawn composed into one smaller picture (<see cref="ReducedLayers"/>).</summary>
+    public void DrawLayersOver(ReadOnlySpan<TextureLayer> layers, Rect source, Rect destination, Color background)
+    {
+        var level = ReducedLayers.LevelFor(layers, source, destination);
+        if (level == 0)
+        {
+            IRenderBackend.DrawEachLayer(this, layers, source, destination, background);
+            return;
+        }
+
+        Blend(false);
+        composed.Draw(layers, ToRaylib(destination), background, level);
     }
 
     private void Quad(Texture2D texture, Rect source, Rect destination, Color tint)

@@ -33,7 +33,8 @@ internal sealed partial class DrawList(IRenderBackend display) : IRenderBackend
     /// Draws the recorded frame on the real display, from the last draw that covers the whole window with
     /// something opaque: nothing under it would be seen. When that draw is a plain colour, it becomes the
     /// colour the frame is cleared with. A see-through picture laid straight onto a plain rectangle is
-    /// drawn with that colour mixed in, and the rectangle only around it. Given the frame on screen, and a
+    /// drawn with that colour mixed in, with the pictures laid on it as its layers handed over in one call,
+    /// and the rectangle only around it. Given the frame on screen, and a
     /// display that still holds it, only the part of the window where the two differ is drawn again.
     /// </summary>
     public void Replay(DrawList? shown = null)
@@ -53,12 +54,13 @@ internal sealed partial class DrawList(IRenderBackend display) : IRenderBackend
         {
             var command = commands[i];
             var under = i + 1 < commands.Count && ShowsThrough(commands[i + 1], command, placed[i].Clip);
+            var layers = under ? LayersOn(i + 1) : 0;
             if (command.Kind is DrawCommandKind.PushClip or DrawCommandKind.PopClip or DrawCommandKind.End
                 || changed is not { } area || Overlaps(placed[i].Covered, area))
             {
                 if (under)
                 {
-                    DrawAround(command, commands[i + 1]);
+                    DrawAround(command, i + 1, layers);
                 }
                 else
                 {
@@ -66,7 +68,7 @@ internal sealed partial class DrawList(IRenderBackend display) : IRenderBackend
                 }
             }
 
-            i += under ? 1 : 0;
+            i += under ? 1 + layers : 0;
         }
     }
 
@@ -100,11 +102,32 @@ internal sealed partial class DrawList(IRenderBackend display) : IRenderBackend
             && plain.Contains(seen);
     }
 
-    /// <summary>The rectangle in up to four pieces around the picture, then the picture over its colour.</summary>
-    private void DrawAround(DrawCommand under, DrawCommand over)
+    /// <summary>
+    /// How many draws follow the picture at <paramref name="over"/> as layers of it: pictures of its size from
+    /// the same source rectangle to the same place under the same clip, as a picture camera's layers are.
+    /// </summary>
+    private int LayersOn(int over)
+    {
+        var first = commands[over];
+        var count = 0;
+        for (var i = over + 1; i < commands.Count; i++, count++)
+        {
+            var next = commands[i];
+            if (next.Kind != DrawCommandKind.Texture || next.Destination != first.Destination || next.Source != first.Source
+                || next.Texture!.Width != first.Texture!.Width || next.Texture.Height != first.Texture.Height || placed[i].Clip != placed[over].Clip)
+            {
+                break;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>The rectangle in up to four pieces around the picture, then the picture and its layers over its colour.</summary>
+    private void DrawAround(DrawCommand under, int over, int layers)
     {
         var plain = under.Destination;
-        var hole = over.Destination.Intersect(plain);
+        var hole = commands[over].Destination.Intersect(plain);
         Rect[] pieces =
         [
             plain with { Height = hole.Y - plain.Y },
@@ -120,7 +143,14 @@ internal sealed partial class DrawList(IRenderBackend display) : IRenderBackend
             }
         }
 
-        display.DrawTextureOver(over.Texture!, over.Source, over.Destination, over.Color, under.Color);
+        var stack = new TextureLayer[layers + 1];
+        for (var i = 0; i <= layers; i++)
+        {
+            stack[i] = new TextureLayer(commands[over + i].Texture!, commands[over + i].Color);
+        }
+
+        var picture = commands[over];
+        display.DrawLayersOver(stack, picture.Source, picture.Destination, under.Color);
     }
 
     public void UploadTexture(Texture2D texture, RectInt area) => display.UploadTexture(texture, area);

@@ -53,6 +53,24 @@ public interface IRenderBackend
         DrawTexture(texture, source, destination, tint);
     }
 
+    /// <summary>
+    /// Draws pictures of one size to the same place over a plain colour that lies under all of them: the
+    /// first, of opaque pixels under a see-through tint, as <see cref="DrawTextureOver"/> does, then each of
+    /// the others over it with its tint. A display may show them composed into one picture.
+    /// </summary>
+    void DrawLayersOver(ReadOnlySpan<TextureLayer> layers, Rect source, Rect destination, Color background) =>
+        DrawEachLayer(this, layers, source, destination, background);
+
+    /// <summary>What <see cref="DrawLayersOver"/> draws, one layer after another.</summary>
+    static void DrawEachLayer(IRenderBackend display, ReadOnlySpan<TextureLayer> layers, Rect source, Rect destination, Color background)
+    {
+        display.DrawTextureOver(layers[0].Texture, source, destination, layers[0].Tint, background);
+        foreach (var layer in layers[1..])
+        {
+            display.DrawTexture(layer.Texture, source, destination, layer.Tint);
+        }
+    }
+
     /// <summary>Draws one line of text whose top-left corner is at <paramref name="topLeft"/>; <paramref name="size"/> is the line height in pixels.</summary>
     void DrawText(FontAsset font, string text, Vector2 topLeft, float size, Color color);
 
@@ -65,3 +83,6 @@ public interface IRenderBackend
     /// </summary>
     bool TakeScreenshot(string path);
 }
+
+/// <summary>A picture drawn as one of a stack of layers, with its tint.</summary>
+public readonly record struct TextureLayer(Texture2D Texture, Color Tint);

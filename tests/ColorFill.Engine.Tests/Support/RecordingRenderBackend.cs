@@ -67,6 +67,15 @@ public sealed class RecordingRenderBackend(Vector2 screenSize) : IRenderBackend
         calls.Add("over");
     }
 
+    /// <summary>The stacks of layers handed over in one call (each then recorded layer by layer, as "over" and "texture").</summary>
+    public List<TextureLayer[]> Stacks { get; } = [];
+
+    public void DrawLayersOver(ReadOnlySpan<TextureLayer> layers, Rect source, Rect destination, Color background)
+    {
+        Stacks.Add(layers.ToArray());
+        IRenderBackend.DrawEachLayer(this, layers, source, destination, background);
+    }
+
     public void DrawRectangle(Rect destination, Color color)
     {
         Rectangles.Add((destination, color));
