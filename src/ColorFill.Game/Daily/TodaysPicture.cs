@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Globalization;
 using ColorFill.Engine.Application;
 using ColorFill.Engine.Frames;
@@ -100,14 +101,18 @@ public sealed class TodaysPicture : Component
                 return DailyStageMaker.Make(day, dataRoot);
             });
             m_Work = work;
+            var clock = Stopwatch.StartNew();
+            var frames = 0;
 
             // Polled, not awaited: a routine's wait for a task holds a fixed-step run's frames until it ends,
             // and the game must never wait for a day's picture (the list shows its placeholder meanwhile).
             while (!work.IsCompleted)
             {
+                frames++;
                 yield return null;
             }
 
+            Log.Debug(string.Create(CultureInfo.InvariantCulture, $"the picture of {day:yyyy-MM-dd} took {clock.Elapsed.TotalSeconds:0.00} s on a worker, over {frames} frames"));
             Finish(day, work);
         }
 

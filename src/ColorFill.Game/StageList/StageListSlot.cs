@@ -32,6 +32,9 @@ public sealed class StageListSlot : Component
 
     public GameObject? m_DoneMarkObj;
 
+    /// <summary>The band behind the card's line, shown only when there is a line.</summary>
+    public GameObject? m_LabelBandObj;
+
     /// <summary>What the Today card shows while the day's picture is being made.</summary>
     public GameObject? m_PlaceholderObj;
 
@@ -139,13 +142,15 @@ public sealed class StageListSlot : Component
         }
     }
 
-    /// <summary>The card's line under its picture: a saved copy's label, empty for a stage.</summary>
+    /// <summary>The card's line under its picture: a saved copy's label or a day's date, empty for a stage.</summary>
     public void ShowLabel(string text)
     {
         if (m_StageIndex is not null)
         {
             m_StageIndex.Text = text;
         }
+
+        m_LabelBandObj?.SetActive(text.Length > 0);
     }
 
     /// <summary>Shows how much of the card's painting is done (nothing for one never painted, or while switched off), or its done mark.</summary>

@@ -60,6 +60,7 @@ public sealed class TodaysPictureTests : IDisposable
         Assert.Equal("Daily/daily-2027-01-06_result", card.m_ResultUITexture!.MainTexture!.Name);
         Assert.False(card.m_DeleteBtnObj!.ActiveSelf, "today's picture is the day's, not the player's to delete");
         Assert.Equal(0, Cards[1].m_pSST!.m_iIndex);
+        Assert.Equal((true, false), (card.m_LabelBandObj!.ActiveSelf, Cards[1].m_LabelBandObj!.ActiveSelf));
         Assert.False(List.m_EarlierDaysHeading!.ActiveSelf);
 
         // Played like any stage: opened from its card, painted, saved on the way back.
