@@ -170,6 +170,22 @@ public sealed class TodaysPictureTests : IDisposable
     }
 
     [Fact]
+    public void A_quit_while_the_picture_is_made_waits_for_it_so_the_days_files_and_line_are_whole()
+    {
+        Directory.CreateDirectory(DailyStageTable.Table.FolderPath(game.DataRoot));
+        var held = FileLock.Take(DailyStageTable.Table.FilePath(game.DataRoot) + ".lock", TimeSpan.FromSeconds(1));
+        OpenTheList();
+        using var letGo = new Timer(_ => held.Dispose(), null, TimeSpan.FromSeconds(0.3), Timeout.InfiniteTimeSpan);
+
+        // What the game's quit calls: it returns once the worker is done.
+        List.m_TodaysPicture!.OnApplicationQuit();
+
+        var wednesday = Assert.Single(DailyStageTable.Table.Read(game.DataRoot));
+        Assert.Equal("daily-2027-01-06", wednesday.Name);
+        Assert.All(wednesday.FileNames, file => Assert.True(File.Exists(Path.Combine(game.DataRoot, DailyStage.Folder, file)), $"{file} is missing"));
+    }
+
+    [Fact]
     public void A_days_picture_that_cannot_be_made_leaves_the_list_without_its_card_with_a_log_line()
     {
         // A file where the daily pictures' folder goes: nothing can be written there.
