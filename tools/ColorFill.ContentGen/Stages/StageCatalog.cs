@@ -27,5 +27,6 @@ internal static class StageCatalog
         (new CitySkyline(), false),
         (new WinterSnowman(), false),
         (new SunhatPortrait(), true),
+        (new FruitBowl(), false),
     ];
 }
