@@ -28,5 +28,6 @@ internal static class StageCatalog
         (new WinterSnowman(), false),
         (new SunhatPortrait(), true),
         (new FruitBowl(), false),
+        (new SpaceRocket(), false),
     ];
 }
