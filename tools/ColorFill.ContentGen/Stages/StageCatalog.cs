@@ -29,5 +29,6 @@ internal static class StageCatalog
         (new SunhatPortrait(), true),
         (new FruitBowl(), false),
         (new SpaceRocket(), false),
+        (new SpringBlossom(), true),
     ];
 }
