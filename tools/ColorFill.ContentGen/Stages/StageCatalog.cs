@@ -30,5 +30,6 @@ internal static class StageCatalog
         (new FruitBowl(), false),
         (new SpaceRocket(), false),
         (new SpringBlossom(), true),
+        (new SeaTurtle(), false),
     ];
 }
