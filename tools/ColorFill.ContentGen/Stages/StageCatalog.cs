@@ -31,5 +31,6 @@ internal static class StageCatalog
         (new SpaceRocket(), false),
         (new SpringBlossom(), true),
         (new SeaTurtle(), false),
+        (new SummerBeach(), false),
     ];
 }
