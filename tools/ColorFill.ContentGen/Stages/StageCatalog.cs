@@ -32,5 +32,6 @@ internal static class StageCatalog
         (new SpringBlossom(), true),
         (new SeaTurtle(), false),
         (new SummerBeach(), false),
+        (new BambooPanda(), true),
     ];
 }
