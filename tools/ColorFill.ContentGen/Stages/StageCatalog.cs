@@ -2,7 +2,10 @@ using ColorFill.Art.Stages.Pictures;
 
 namespace ColorFill.Art.Stages;
 
-/// <summary>The built-in stages in table order, and which start locked.</summary>
+/// <summary>
+/// The built-in stages in table order, and which start locked (every third from stage 4). New stages go
+/// last: the stored unlock flags and the players' paintings are kept by position and index.
+/// </summary>
 internal static class StageCatalog
 {
     public static readonly (StageArt Art, bool Locked)[] Stages =
