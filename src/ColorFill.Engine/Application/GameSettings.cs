@@ -40,6 +40,9 @@ public sealed class GameSettings
     /// </summary>
     public bool FitPictureToWidth { get; set; } = true;
 
+    /// <summary>A pattern of its own for every palette entry, on its swatch and faintly on its unpainted areas, so entries differ by more than colour.</summary>
+    public bool ShowPatterns { get; set; }
+
     /// <summary>Glides, pulses, ripples and sparkles on the play screen become instant changes or short fades.</summary>
     public bool LessMotion { get; set; }
 

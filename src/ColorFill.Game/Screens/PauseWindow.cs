@@ -43,7 +43,9 @@ public sealed class PauseWindow : Component, IFadingWindow
     /// <summary>The "Big picture" switch: the picture fitted to the play area's width.</summary>
     public UiToggle? m_FitToggle;
 
-    /// <summary>The "Less motion" switch, off until the player turns it on.</summary>
+    /// <summary>The "Patterns" and "Less motion" switches, off until the player turns them on.</summary>
+    public UiToggle? m_PatternsToggle;
+
     public UiToggle? m_LessMotionToggle;
 
     /// <summary>The "Daily picture" switch: today's picture at the head of the stage list.</summary>
@@ -106,6 +108,7 @@ public sealed class PauseWindow : Component, IFadingWindow
         SetToggle(m_RevealToggle, App.Settings.ShowFinishReveal);
         SetToggle(m_ProgressToggle, App.Settings.ShowProgress);
         SetToggle(m_FitToggle, App.Settings.FitPictureToWidth);
+        SetToggle(m_PatternsToggle, App.Settings.ShowPatterns);
         SetToggle(m_LessMotionToggle, App.Settings.LessMotion);
         SetToggle(m_DailyToggle, App.Settings.DailyPicture);
         m_isVisible = true;
@@ -154,6 +157,9 @@ public sealed class PauseWindow : Component, IFadingWindow
 
     /// <summary>The picture fitted to the play area's width on or off; a stage opened later opens at the new size.</summary>
     public void ClickFit() => SwitchSetting(m_FitToggle, on => App.Settings.FitPictureToWidth = on);
+
+    /// <summary>A pattern for every colour, on its swatch and its unpainted areas, on or off.</summary>
+    public void ClickPatterns() => SwitchSetting(m_PatternsToggle, on => App.Settings.ShowPatterns = on);
 
     /// <summary>Glides, pulses and sparkles on the play screen, or instant changes and short fades in their place.</summary>
     public void ClickLessMotion() => SwitchSetting(m_LessMotionToggle, on => App.Settings.LessMotion = on);

@@ -259,15 +259,17 @@ internal static class GameProcess
     /// The settings the scripts of tests/e2e were made with, written into a fresh data root before a replay:
     /// the scripts choose every colour themselves, so the game's own choice of colours is switched off, the
     /// cards of the list show their pictures alone, as the checks of the saved thumbnails compare them, and
-    /// the list starts with the first stage, where the scripts tap it (no picture of the day before it).
+    /// the list starts with the first stage, where the scripts tap it (no picture of the day before it);
+    /// <paramref name="moreSettings"/> (JSON members) are added for a run that needs them.
     /// </summary>
-    public static void UseScriptSettings(string dataRoot)
+    public static void UseScriptSettings(string dataRoot, string? moreSettings = null)
     {
         var path = Path.Combine(dataRoot, "settings.json");
         if (!File.Exists(path))
         {
             Directory.CreateDirectory(dataRoot);
-            File.WriteAllText(path, "{ \"guideColours\": false, \"showProgress\": false, \"fitPictureToWidth\": false, \"dailyPicture\": false }");
+            var more = moreSettings is null ? "" : ", " + moreSettings;
+            File.WriteAllText(path, "{ \"guideColours\": false, \"showProgress\": false, \"fitPictureToWidth\": false, \"dailyPicture\": false" + more + " }");
         }
     }
 

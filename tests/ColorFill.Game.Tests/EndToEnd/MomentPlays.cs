@@ -31,11 +31,11 @@ public sealed class MomentPlays : IDisposable
 
     private string Play(MomentScript script)
     {
-        var workingDirectory = Path.Combine(folder, Path.GetFileNameWithoutExtension(script.File) + "-" + script.Language);
+        var workingDirectory = Path.Combine(folder, Path.GetFileNameWithoutExtension(script.File) + "-" + script.Language + (script.Settings is { } named ? "-" + named.Name : ""));
         Directory.CreateDirectory(workingDirectory);
         var path = Path.Combine(workingDirectory, script.File);
         File.WriteAllText(path, script.Text());
-        GameProcess.UseScriptSettings(Path.Combine(workingDirectory, "data"));
+        GameProcess.UseScriptSettings(Path.Combine(workingDirectory, "data"), script.Settings?.Members);
         string[] options =
         [
             "--script", path, "--data-dir", Path.Combine(workingDirectory, "data"), "--fixed-dt", GameProcess.FixedFrameTime,

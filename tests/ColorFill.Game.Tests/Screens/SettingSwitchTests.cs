@@ -6,7 +6,7 @@ using ColorFill.Game.Tests.Support;
 
 namespace ColorFill.Game.Tests.Screens;
 
-/// <summary>The switches kept in the settings file ("Numbers", "Hint", "Guide me", "Finish show", "Progress", "Big picture", "Less motion", "Daily picture") beside the other options on the title screen of the real scene.</summary>
+/// <summary>The switches kept in the settings file ("Numbers", "Hint", "Guide me", "Finish show", "Progress", "Big picture", "Patterns", "Less motion", "Daily picture") beside the other options on the title screen of the real scene.</summary>
 public sealed class SettingSwitchTests : IDisposable
 {
     // Every switch at its default, the picture of the day's too.
@@ -25,6 +25,7 @@ public sealed class SettingSwitchTests : IDisposable
         "GuideSwitch" => settings.GuideColours,
         "RevealSwitch" => settings.ShowFinishReveal,
         "FitSwitch" => settings.FitPictureToWidth,
+        "PatternsSwitch" => settings.ShowPatterns,
         "LessMotionSwitch" => settings.LessMotion,
         "DailySwitch" => settings.DailyPicture,
         _ => settings.ShowProgress,
@@ -48,6 +49,9 @@ public sealed class SettingSwitchTests : IDisposable
                 break;
             case "FitSwitch":
                 settings.FitPictureToWidth = on;
+                break;
+            case "PatternsSwitch":
+                settings.ShowPatterns = on;
                 break;
             case "LessMotionSwitch":
                 settings.LessMotion = on;
@@ -88,6 +92,7 @@ public sealed class SettingSwitchTests : IDisposable
     }
 
     [Theory]
+    [InlineData("PatternsSwitch")]
     [InlineData("LessMotionSwitch")]
     public void The_switch_starts_off_turns_its_setting_on_and_is_kept_in_the_settings_file(string name)
     {
@@ -112,6 +117,7 @@ public sealed class SettingSwitchTests : IDisposable
     [InlineData("ProgressSwitch", false)]
     [InlineData("FitSwitch", false)]
     [InlineData("DailySwitch", false)]
+    [InlineData("PatternsSwitch", true)]
     [InlineData("LessMotionSwitch", true)]
     public void Opening_the_window_shows_the_remembered_state(string name, bool remembered)
     {
