@@ -39,6 +39,7 @@ public static class StageBuilder
         census.Require(name, art.MinEntries, MaxEntries);
         RegionCensus.RequireConnectedColours(name, coded.Image);
         RegionCensus.RequireThickOutlines(name, coded.Image);
+        ColourVisionCheck.Require(name, census);
 
         PixelImage skin = SkinPainter.Paint(coded, palette, skinSeed);
         if (skin.Width != Painter.Grid || skin.Height != Painter.Grid)

@@ -14,7 +14,8 @@ internal static class ColourVisionReport
         text.Append("Each stage's palette, numbered as the colour list shows it, run through a simulation of protanopia, deuteranopia ");
         text.Append("and tritanopia (Machado, Oliveira and Fernandes 2009, full severity). A pair is listed when its CIEDE2000 difference ");
         text.Append(CultureInfo.InvariantCulture, $"under that vision falls below {LookAlikePairs.Threshold} while normal vision tells it apart; `colorfill analyze` reports the same pairs. ");
-        text.Append("With Patterns switched on, every entry carries a pattern of its own, so these pairs differ by more than colour.\n\n");
+        text.Append("With Patterns switched on, every entry carries a pattern of its own; the generator (and the daily picture) fails a stage ");
+        text.Append("when two entries of such a pair get patterns of one family (the same stripes at another angle, say), so these pairs always differ by more than colour.\n\n");
         text.Append("| Stage | Entries | Protanopia | Deuteranopia | Tritanopia |\n|---|---|---|---|---|\n");
         for (int i = 0; i < censuses.Count; i++)
         {
