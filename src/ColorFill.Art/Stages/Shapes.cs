@@ -369,4 +369,17 @@ public static class Shapes
 
     /// <summary>A ring between radii <paramref name="inner"/> and <paramref name="outer"/>.</summary>
     public static SKPath Ring(float cx, float cy, float outer, float inner) => Cut(Circle(cx, cy, outer), Circle(cx, cy, inner));
+
+    /// <summary>A tree's crown of leaves or blossom: a ring of round clusters about a middle one, radius <paramref name="r"/>.</summary>
+    public static SKPath Crown(float x, float y, float r)
+    {
+        var clusters = new List<SKPath> { Circle(x, y, r * 0.62f) };
+        for (int k = 0; k < 7; k++)
+        {
+            var at = Polar(x, y, r * 0.55f, k * 360 / 7.0 - 70);
+            clusters.Add(Circle(at.X, at.Y * 0.92f + y * 0.08f, r * (k % 2 == 0 ? 0.42f : 0.36f)));
+        }
+
+        return Union([.. clusters]);
+    }
 }

@@ -59,7 +59,7 @@ public sealed class AutumnFox : StageArt
         p.Stroke(Shapes.Polyline(a.X, a.Y, b.X, b.Y), Outline.Thin);
     }
 
-    /// <summary>A white trunk with ink marks under a crown of three coloured clouds of leaves.</summary>
+    /// <summary>A white trunk with ink marks under three crowns of autumn leaves.</summary>
     private static void DrawBirch(Painter p, float x, float crown, int bark, int first, int second, int third)
     {
         p.Put(Shapes.Poly(x - 70, 1400, x - 45, crown + 100, x + 45, crown + 100, x + 70, 1400), bark);
@@ -69,9 +69,9 @@ public sealed class AutumnFox : StageArt
             p.Ink(Shapes.Ellipse(x + side * 22, y, 26, 9, side * 8));
         }
 
-        p.Put(Shapes.Cloud(x - 60, crown + 60, 520, 230), first);
-        p.Put(Shapes.Cloud(x + 120, crown - 80, 480, 210), second);
-        p.Put(Shapes.Cloud(x - 20, crown + 250, 380, 170), third);
+        p.Put(Shapes.Crown(x - 90, crown + 20, 200), first);
+        p.Put(Shapes.Crown(x + 110, crown - 90, 190), second);
+        p.Put(Shapes.Crown(x, crown + 200, 170), third);
     }
 
     private static void DrawFox(Painter p, int fur, int dark, int bib, int amber)

@@ -42,10 +42,10 @@ public sealed class SpringBlossom : StageArt
             p.Put(Shapes.Ribbon(Shapes.Smooth(bough), 70, 26), bark);
         }
 
-        p.Put(Crown(250, 760, 230), blossom);
-        p.Put(Crown(540, 560, 280), blossomDeep);
-        p.Put(Crown(890, 700, 230), blossom);
-        p.Put(Crown(560, 880, 200), blossom);
+        p.Put(Shapes.Crown(250, 760, 230), blossom);
+        p.Put(Shapes.Crown(540, 560, 280), blossomDeep);
+        p.Put(Shapes.Crown(890, 700, 230), blossom);
+        p.Put(Shapes.Crown(560, 880, 200), blossom);
         foreach (var (x, y) in new[] { (380f, 560f), (690f, 520f), (200f, 740f), (880f, 660f), (560f, 840f) })
         {
             p.Put(Shapes.Flower(x, y, 20, 44, 5), cloud, Outline.Thin);
@@ -92,19 +92,6 @@ public sealed class SpringBlossom : StageArt
 
         p.Put(Shapes.Ribbon([.. arch.Select(q => new SKPoint(q.X, q.Y - 120))], 30, 30), paint);
         p.Put(Shapes.Ribbon(arch, 56, 56), paint);
-    }
-
-    /// <summary>A crown of blossom: a ring of round clusters about a middle one, radius <paramref name="r"/>.</summary>
-    private static SKPath Crown(float x, float y, float r)
-    {
-        var clusters = new List<SKPath> { Shapes.Circle(x, y, r * 0.62f) };
-        for (int k = 0; k < 7; k++)
-        {
-            var at = Shapes.Polar(x, y, r * 0.55f, k * 360 / 7.0 - 70);
-            clusters.Add(Shapes.Circle(at.X, at.Y * 0.92f + y * 0.08f, r * (k % 2 == 0 ? 0.42f : 0.36f)));
-        }
-
-        return Shapes.Union([.. clusters]);
     }
 
     private static void DrawBird(Painter p, float x, float y, int back, int belly)
