@@ -36,5 +36,6 @@ internal static class StageCatalog
         (new SeaTurtle(), false),
         (new SummerBeach(), false),
         (new BambooPanda(), true),
+        (new PizzaNight(), false),
     ];
 }
