@@ -37,5 +37,6 @@ internal static class StageCatalog
         (new SummerBeach(), false),
         (new BambooPanda(), true),
         (new PizzaNight(), false),
+        (new FireEngine(), false),
     ];
 }
