@@ -38,5 +38,6 @@ internal static class StageCatalog
         (new BambooPanda(), true),
         (new PizzaNight(), false),
         (new FireEngine(), false),
+        (new GardenHedgehog(), true),
     ];
 }
