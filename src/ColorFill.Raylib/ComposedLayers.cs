@@ -6,67 +6,96 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace ColorFill.Engine.Hosting.Raylib;
 
 /// <summary>
-/// The display copies of a picture's layers composed at half and a quarter of their size
-/// (<see cref="ReducedLayers"/>): the software renderer samples one small opaque texture where it sampled
-/// and blended every layer at full size, most of what a panning frame cost.
+/// The display copies of a picture's layers composed into one, at full size, half and a quarter
+/// (<see cref="ComposedStack"/>): the software renderer samples one opaque texture of about the size shown
+/// where it sampled and blended every layer at full size, most of what a panning frame cost, and the
+/// layers need no copies of their own. The copies are made when the first layer of their size is sent,
+/// and kept for the next picture.
 /// </summary>
 internal sealed class ComposedLayers
 {
-    private readonly ReducedLayers reduced = new();
-    private readonly RlTexture[] copies = new RlTexture[ReducedLayers.Levels];
+    private readonly ComposedStack stack = new();
+    private readonly RlTexture[] copies = new RlTexture[ComposedStack.Levels + 1];
     private Color32[] scratch = [];
 
-    public void Uploaded(Texture2D texture, RectInt area) => reduced.Uploaded(texture, area);
+    public void Uploaded(Texture2D texture, RectInt area) => stack.Uploaded(texture, area);
 
-    public void Released(Texture2D texture) => reduced.Released(texture);
+    public void Released(Texture2D texture) => stack.Released(texture);
+
+    /// <summary>
+    /// Makes the copies for layers of this size before the first is drawn (the slow part, kept out of the frame
+    /// that first draws them); later ones are made, for another size, when it is drawn.
+    /// </summary>
+    public void Prepare(int width, int height)
+    {
+        if (copies[0].Id == 0)
+        {
+            Fit(width, height);
+        }
+    }
 
     /// <summary>Draws the stack at the given level, sending first what was composed again; the caller has blending off.</summary>
     public void Draw(ReadOnlySpan<TextureLayer> layers, RlRectangle target, Color background, int level)
     {
-        var area = reduced.Refresh(layers, background);
-        if (copies[0].Width != reduced.Width / 2 || copies[0].Height != reduced.Height / 2)
+        var size = layers[0].Texture;
+        if (copies[0].Width != size.Width || copies[0].Height != size.Height)
         {
-            MakeCopies();
-            area = new RectInt(0, 0, reduced.Width, reduced.Height);
+            Fit(size.Width, size.Height);
         }
 
-        for (var each = 1; each <= ReducedLayers.Levels; each++)
+        var area = stack.Refresh(layers, background, SendFullSize);
+        for (var reduced = 1; reduced <= ComposedStack.Levels; reduced++)
         {
-            Send(each, new RectInt(area.X >> each, area.Y >> each, area.Width >> each, area.Height >> each));
+            SendReduced(reduced, new RectInt(area.X >> reduced, area.Y >> reduced, area.Width >> reduced, area.Height >> reduced));
         }
 
         // Row 0 in memory is the bottom row, as in the layers: drawn upside down, right way up.
-        var source = new RlRectangle(0, 0, reduced.Width >> level, -(reduced.Height >> level));
-        Rl.DrawTexturePro(copies[level - 1], source, target, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        var source = new RlRectangle(0, 0, size.Width >> level, -(size.Height >> level));
+        Rl.DrawTexturePro(copies[level], source, target, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
     }
 
-    private unsafe void MakeCopies()
+    /// <summary>New copies of another size, which every layer is composed into again.</summary>
+    private void Fit(int width, int height)
     {
-        for (var level = 1; level <= ReducedLayers.Levels; level++)
+        for (var level = 0; level <= ComposedStack.Levels; level++)
         {
-            if (copies[level - 1].Id != 0)
+            if (copies[level].Id != 0)
             {
-                Rl.UnloadTexture(copies[level - 1]);
+                Rl.UnloadTexture(copies[level]);
             }
 
-            fixed (Color32* data = reduced.Level(level))
-            {
-                var image = new Raylib_cs.Image { Data = data, Width = reduced.Width >> level, Height = reduced.Height >> level, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
-                copies[level - 1] = Rl.LoadTextureFromImage(image);
-                Rl.SetTextureFilter(copies[level - 1], Raylib_cs.TextureFilter.Bilinear);
-            }
+            copies[level] = Blank(width >> level, height >> level);
+        }
+
+        stack.Forget();
+    }
+
+    private static RlTexture Blank(int width, int height)
+    {
+        var image = Rl.GenImageColor(width, height, Raylib_cs.Color.White);
+        var texture = Rl.LoadTextureFromImage(image);
+        Rl.UnloadImage(image);
+        Rl.SetTextureFilter(texture, Raylib_cs.TextureFilter.Bilinear);
+        return texture;
+    }
+
+    private unsafe void SendFullSize(RectInt area, ReadOnlySpan<Color32> pixels)
+    {
+        fixed (Color32* data = pixels)
+        {
+            Rl.UpdateTextureRec(copies[0], new RlRectangle(area.X, area.Y, area.Width, area.Height), data);
         }
     }
 
-    private unsafe void Send(int level, RectInt area)
+    private unsafe void SendReduced(int level, RectInt area)
     {
         if (area.IsEmpty)
         {
             return;
         }
 
-        var pixels = reduced.Level(level);
-        var width = reduced.Width >> level;
+        var pixels = stack.Level(level);
+        var width = stack.Width >> level;
         if (scratch.Length < area.Width * area.Height)
         {
             scratch = new Color32[area.Width * area.Height];
@@ -79,7 +108,7 @@ internal sealed class ComposedLayers
 
         fixed (Color32* data = scratch)
         {
-            Rl.UpdateTextureRec(copies[level - 1], new RlRectangle(area.X, area.Y, area.Width, area.Height), data);
+            Rl.UpdateTextureRec(copies[level], new RlRectangle(area.X, area.Y, area.Width, area.Height), data);
         }
     }
 }

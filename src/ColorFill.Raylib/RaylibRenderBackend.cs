@@ -34,37 +34,56 @@ public sealed class RaylibRenderBackend(FrameRedraw redraw = FrameRedraw.Auto) :
 
     public Vector2 ScreenSize => new(Rl.GetScreenWidth(), Rl.GetScreenHeight());
 
-    public unsafe void UploadTexture(Texture2D texture, RectInt area)
+    public void UploadTexture(Texture2D texture, RectInt area)
     {
         if (texture.IsDestroyed)
         {
             return;
         }
 
-        composed.Uploaded(texture, texture.NativeHandle is GpuTexture ? area : new RectInt(0, 0, texture.Width, texture.Height));
+        composed.Uploaded(texture, area);
         if (texture.NativeHandle is not GpuTexture gpu)
         {
-            var spare = spares.FindIndex(copy => copy.Width == texture.Width && copy.Height == texture.Height);
-            if (spare < 0)
+            // A picture's layers are drawn composed into one; a copy of their own waits for a draw of their own.
+            if (ComposedStack.Composable(texture))
             {
-                fixed (Color32* pixels = texture.Pixels)
-                {
-                    var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
-                    var loaded = Rl.LoadTextureFromImage(image);
-                    Rl.SetTextureFilter(loaded, Raylib_cs.TextureFilter.Bilinear);
-                    texture.NativeHandle = new GpuTexture(loaded);
-                }
-
-                return;
+                composed.Prepare(texture.Width, texture.Height);
+            }
+            else
+            {
+                MakeCopy(texture);
             }
 
-            // A spare copy gets all of the new texture's pixels.
-            gpu = new GpuTexture(spares[spare]);
-            spares.RemoveAt(spare);
-            texture.NativeHandle = gpu;
-            area = new RectInt(0, 0, texture.Width, texture.Height);
+            return;
         }
 
+        Update(gpu, texture, area);
+    }
+
+    /// <summary>The texture's display copy with all its pixels: a spare one filled, else one made.</summary>
+    private unsafe void MakeCopy(Texture2D texture)
+    {
+        var spare = spares.FindIndex(copy => copy.Width == texture.Width && copy.Height == texture.Height);
+        if (spare >= 0)
+        {
+            var gpu = new GpuTexture(spares[spare]);
+            spares.RemoveAt(spare);
+            texture.NativeHandle = gpu;
+            Update(gpu, texture, new RectInt(0, 0, texture.Width, texture.Height));
+            return;
+        }
+
+        fixed (Color32* pixels = texture.Pixels)
+        {
+            var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+            var loaded = Rl.LoadTextureFromImage(image);
+            Rl.SetTextureFilter(loaded, Raylib_cs.TextureFilter.Bilinear);
+            texture.NativeHandle = new GpuTexture(loaded);
+        }
+    }
+
+    private unsafe void Update(GpuTexture gpu, Texture2D texture, RectInt area)
+    {
         var x = Math.Max(0, area.X);
         var y = Math.Max(0, area.Y);
         var width = Math.Min(texture.Width, area.XMax) - x;
@@ -196,11 +215,10 @@ public sealed class RaylibRenderBackend(FrameRedraw redraw = FrameRedraw.Auto) :
         Rl.EndShaderMode();
     }
 
-    /// <summary>A picture's layers shown well under their size are drawn composed into one smaller picture (<see cref="ReducedLayers"/>).</summary>
+    /// <summary>A picture's large layers are drawn composed into one, at about the size they are shown (<see cref="ComposedLayers"/>).</summary>
     public void DrawLayersOver(ReadOnlySpan<TextureLayer> layers, Rect source, Rect destination, Color background)
     {
-        var level = ReducedLayers.LevelFor(layers, source, destination);
-        if (level == 0)
+        if (ComposedStack.LevelFor(layers, source, destination) is not { } level)
         {
             IRenderBackend.DrawEachLayer(this, layers, source, destination, background);
             return;
@@ -219,7 +237,7 @@ public sealed class RaylibRenderBackend(FrameRedraw redraw = FrameRedraw.Auto) :
 
         if (texture.NativeHandle is not GpuTexture)
         {
-            UploadTexture(texture, new RectInt(0, 0, texture.Width, texture.Height));
+            MakeCopy(texture);
         }
 
         // Memory row 0 is the picture's bottom row: a negative height draws the source upside down, right way up.
