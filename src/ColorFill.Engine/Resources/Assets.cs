@@ -8,6 +8,9 @@ public static class Assets
     public static T? Load<T>(string name)
         where T : class => EngineRuntime.Current.Resources.Load<T>(name);
 
+    /// <summary>Reads the named textures not loaded yet side by side (see <see cref="ResourceStore.PreloadTextures"/>).</summary>
+    public static void PreloadTextures(IEnumerable<string> names) => EngineRuntime.Current.Resources.PreloadTextures(names);
+
     /// <summary>Names that begin with "<paramref name="prefix"/>/" are looked up in <paramref name="folder"/> (see <see cref="ResourceStore.Mount"/>).</summary>
     public static void Mount(string prefix, string folder) => EngineRuntime.Current.Resources.Mount(prefix, folder);
 

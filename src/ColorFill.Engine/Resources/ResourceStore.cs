@@ -100,6 +100,29 @@ public sealed class ResourceStore
         return texture;
     }
 
+    /// <summary>
+    /// Reads the named textures that are not loaded yet side by side on workers and keeps them, so that later
+    /// loads of them are found at once: for a screen about to show many pictures in one frame. A name that
+    /// cannot be read is logged as <see cref="Load(string, Type)"/> logs it, and stays unloaded.
+    /// </summary>
+    public void PreloadTextures(IEnumerable<string> names)
+    {
+        var wanted = names.Distinct(StringComparer.Ordinal).Where(name => !loaded.ContainsKey((name, typeof(Texture2D)))).ToArray();
+        var read = new (object? Asset, string? Problem)[wanted.Length];
+        Parallel.For(0, wanted.Length, i => read[i] = (ReadFile(wanted[i], typeof(Texture2D), out var problem), problem));
+        for (var i = 0; i < wanted.Length; i++)
+        {
+            if (read[i].Asset is { } asset)
+            {
+                loaded[(wanted[i], typeof(Texture2D))] = asset;
+            }
+            else
+            {
+                ReportMissing(wanted[i], typeof(Texture2D), read[i].Problem!);
+            }
+        }
+    }
+
     private object? ReadFile(string name, Type type, out string? problem)
     {
         problem = null;

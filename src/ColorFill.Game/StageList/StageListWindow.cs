@@ -113,6 +113,7 @@ public sealed class StageListWindow : Component
             AddToday(m_TodaysPicture, folder, copies);
         }
 
+        PreloadLineArt();
         foreach (var row in Main.m_GameTableManager.m_SST)
         {
             if (row is not null)
@@ -151,6 +152,22 @@ public sealed class StageListWindow : Component
     }
 
     /// <summary>Returns every slot in use to the pool; textures the slots loaded from files are destroyed now.</summary>
+    /// <summary>
+    /// The line art of every built-in stage not painted yet, decoded side by side before the cards ask for it one
+    /// by one: the first list of a run shows all of them in one frame, and decoding them in turn made that frame
+    /// grow with the number of stages.
+    /// </summary>
+    private static void PreloadLineArt()
+    {
+        var thumbnails = Path.Combine(App.PersistentDataPath, ProgressImageNames.StageThumbnailFolder);
+        Assets.PreloadTextures(Main.m_GameTableManager.m_SST
+            .OfType<StageStateTable>()
+            .Where(row => !File.Exists(Path.Combine(thumbnails, ProgressImageNames.ForStage(row.m_iIndex))))
+            .Select(row => row.m_ResultImageFileName)
+            .OfType<string>()
+            .Where(name => name != ""));
+    }
+
     public void ClearList()
     {
         foreach (var slot in m_SlotList)

@@ -55,6 +55,25 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Preloaded_textures_are_the_ones_later_loads_find_and_a_loaded_one_is_not_read_again()
+    {
+        engine.WriteAsset("Stages/A.png", ImageCodec.EncodePng(new Texture2D(3, 2)));
+        engine.WriteAsset("Stages/B.png", ImageCodec.EncodePng(new Texture2D(4, 5)));
+        var store = engine.Runtime.Resources;
+        var earlier = Assets.Load<Texture2D>("Stages/A")!;
+        using var log = new LogRecorder();
+
+        Assets.PreloadTextures(["Stages/A", "Stages/B", "Stages/B", "Stages/Nothing"]);
+        File.Delete(Path.Combine(store.Root, "Stages", "B.png"));
+
+        Assert.Same(earlier, Assets.Load<Texture2D>("Stages/A"));
+        Assert.Equal((4, 5), (Assets.Load<Texture2D>("Stages/B")!.Width, Assets.Load<Texture2D>("Stages/B")!.Height));
+        Assert.Equal(2, store.LoadedCount);
+        Assert.Null(Assets.Load<Texture2D>("Stages/Nothing"));
+        Assert.Contains("Stages/Nothing", Assert.Single(log.Messages(LogLevel.Warning)));
+    }
+
+    [Fact]
     public void Assets_are_loaded_once_and_shared_by_name()
     {
         engine.WriteAsset("GameTable/SST.txt", "a|b");
