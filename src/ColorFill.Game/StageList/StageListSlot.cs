@@ -44,22 +44,25 @@ public sealed class StageListSlot : Component
     /// <summary>A stage is locked only while its row says locked (1) and no advert has unlocked it.</summary>
     public static bool IsLocked(StageStateTable _pSST) => _pSST.m_isLock == 1 && _pSST.m_isUnLock == 0;
 
+    /// <summary>The thumbnail the list decoded for its rebuild, or one read now for a slot filled without a list.</summary>
+    private static Texture2D? Thumbnail(string _FileName, string _Folder) =>
+        Main.m_StageListWindow is { } list ? list.TakeThumbnail(_FileName, _Folder) : Main.m_StageWindow.m_ClickImage.LoadTexture(_FileName, _Folder);
+
     /// <summary>Shows a row: a built-in stage when <paramref name="NewFileName"/> is empty, otherwise the saved copy of that file.</summary>
     public void SetData(StageStateTable _pSST, string NewFileName)
     {
         m_pSST = _pSST;
         m_PlaceholderObj?.SetActive(false);
-        var clickImage = Main.m_StageWindow.m_ClickImage;
         if (NewFileName != "")
         {
             m_LoadExternalFile = true;
-            ShowTexture(clickImage.LoadTexture(NewFileName, "P2Gallery"));
+            ShowTexture(Thumbnail(NewFileName, "P2Gallery"));
             m_DeleteBtnObj?.SetActive(true);
             m_LockMarkObj?.SetActive(false);
             return;
         }
 
-        var thumbnail = clickImage.LoadTexture(string.Format(CultureInfo.InvariantCulture, "R_{0:00}.png", _pSST.m_iIndex), "N2Gallery");
+        var thumbnail = Thumbnail(string.Format(CultureInfo.InvariantCulture, "R_{0:00}.png", _pSST.m_iIndex), "N2Gallery");
         m_LoadExternalFile = true;
         if (thumbnail is null)
         {

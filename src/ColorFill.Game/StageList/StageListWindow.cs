@@ -48,6 +48,9 @@ public sealed class StageListWindow : Component
     // How much of each painting is done, read at each rebuild for the cards.
     private Dictionary<string, (int Painted, int Counted)> m_Shares = [];
 
+    /// <summary>The pictures of the rebuild under way, decoded before its cards are filled.</summary>
+    private readonly ListPictures m_Pictures = new();
+
     // After its first opening the list opens where the player left it.
     private bool m_OpenedBefore;
 
@@ -108,12 +111,15 @@ public sealed class StageListWindow : Component
             .GroupBy(copy => copy.Stage)
             .ToDictionary(group => group.Key, group => group.Select(copy => copy.FileName).Order(StringComparer.Ordinal).ToList());
         var daily = ShowsDailyPictures;
+        var tables = Main.m_GameTableManager;
+        m_Pictures.Decode(
+            tables.m_SST.OfType<StageStateTable>().Concat(tables.m_ImportedSST).Concat(daily && m_TodaysPicture!.Row is { } todays ? [todays] : []),
+            copies.Values.SelectMany(names => names));
         if (daily && m_TodaysPicture!.IsShown)
         {
             AddToday(m_TodaysPicture, folder, copies);
         }
 
-        PreloadLineArt();
         foreach (var row in Main.m_GameTableManager.m_SST)
         {
             if (row is not null)
@@ -140,9 +146,13 @@ public sealed class StageListWindow : Component
             AddStageAndCopies(row, folder, copies, DailyStages.DayOf(row) is { } day ? DailyDates.DayLabel(day, m_TodaysPicture!.Day!.Value) : "");
         }
 
+        m_Pictures.DestroyUntaken();
         m_Grid?.Reposition();
         m_UpdateInvenLefeTime = 0.1f;
     }
+
+    /// <summary>A card's thumbnail from a folder of the data root: the one decoded for this rebuild (the caller owns it), else read now; null when there is none.</summary>
+    public Texture2D? TakeThumbnail(string _FileName, string _Folder) => m_Pictures.Take(_FileName, _Folder);
 
     /// <summary>Rebuilds the list without scrolling it back to its start, so the entry the player was looking at stays in view.</summary>
     public void UpdateListInPlace()
@@ -152,22 +162,6 @@ public sealed class StageListWindow : Component
     }
 
     /// <summary>Returns every slot in use to the pool; textures the slots loaded from files are destroyed now.</summary>
-    /// <summary>
-    /// The line art of every built-in stage not painted yet, decoded side by side before the cards ask for it one
-    /// by one: the first list of a run shows all of them in one frame, and decoding them in turn made that frame
-    /// grow with the number of stages.
-    /// </summary>
-    private static void PreloadLineArt()
-    {
-        var thumbnails = Path.Combine(App.PersistentDataPath, ProgressImageNames.StageThumbnailFolder);
-        Assets.PreloadTextures(Main.m_GameTableManager.m_SST
-            .OfType<StageStateTable>()
-            .Where(row => !File.Exists(Path.Combine(thumbnails, ProgressImageNames.ForStage(row.m_iIndex))))
-            .Select(row => row.m_ResultImageFileName)
-            .OfType<string>()
-            .Where(name => name != ""));
-    }
-
     public void ClearList()
     {
         foreach (var slot in m_SlotList)
