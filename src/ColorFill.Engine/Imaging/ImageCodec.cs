@@ -23,8 +23,11 @@ public static class ImageCodec
     /// damaged, unknown or oversized data: more than <paramref name="maxSide"/> pixels on a side is refused from
     /// the header, before any pixel is allocated. With <paramref name="upright"/> the picture is turned as its
     /// EXIF orientation says (a phone held upright stores its photo sideways and says so), else it comes as stored.
+    /// With <paramref name="fitSide"/> above 0 a picture at least twice as large as it is when fitted into a
+    /// square of that side may come smaller, scaled at decode time (a JPEG by eighths, to half or less), yet
+    /// no smaller than fitted: a large photo for a smaller picture needs no memory for all its pixels.
     /// </summary>
-    public static Texture2D Decode(ReadOnlySpan<byte> data, TextureFormat format = TextureFormat.Rgba32, int maxSide = MaxDimension, bool upright = false)
+    public static Texture2D Decode(ReadOnlySpan<byte> data, TextureFormat format = TextureFormat.Rgba32, int maxSide = MaxDimension, bool upright = false, int fitSide = 0)
     {
         using var skData = SKData.CreateCopy(data);
         using var codec = SKCodec.Create(skData) ?? throw new InvalidDataException("not a PNG or JPEG image, or its header is damaged");
@@ -35,6 +38,7 @@ public static class ImageCodec
             throw new InvalidDataException($"an image of {width}x{height} pixels is outside 1..{maxSide} on a side");
         }
 
+        (width, height) = DecodedSize(codec, fitSide);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var pixels = new Color32[width * height];
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
@@ -66,6 +70,29 @@ public static class ImageCodec
         }
 
         return new Texture2D(width, height, pixels, format);
+    }
+
+    /// <summary>The smallest size, at most half, the codec decodes to that still covers the picture fitted into a square of the side; else the full size.</summary>
+    private static (int Width, int Height) DecodedSize(SKCodec codec, int fitSide)
+    {
+        var (width, height) = (codec.Info.Width, codec.Info.Height);
+        var fit = Math.Min((double)fitSide / width, (double)fitSide / height);
+        if (fitSide <= 0 || fit >= 1)
+        {
+            return (width, height);
+        }
+
+        var (fittedWidth, fittedHeight) = ((int)Math.Round(width * fit), (int)Math.Round(height * fit));
+        for (var eighths = 1; eighths <= 4; eighths++)
+        {
+            var scaled = codec.GetScaledDimensions(eighths / 8f);
+            if (scaled.Width >= fittedWidth && scaled.Height >= fittedHeight)
+            {
+                return (scaled.Width, scaled.Height);
+            }
+        }
+
+        return (width, height);
     }
 
     /// <summary>

@@ -21,56 +21,64 @@ public static class PhotoFit
 
         var across = TentWeights.For(photo.Width, width);
         var down = TentWeights.For(photo.Height, height);
-        var source = photo.Pixels.ToArray();
-        var rows = new float[photo.Height * width * 3];
-
-        // Across first, from every source row into a row of the target's width.
-        Parallel.For(0, photo.Height, y =>
-        {
-            var paper = Paper;
-            var row = source.AsSpan(y * photo.Width, photo.Width);
-            var target = rows.AsSpan(y * width * 3, width * 3);
-            for (var x = 0; x < width; x++)
-            {
-                float r = 0, g = 0, b = 0;
-                for (var t = 0; t < across.Taps; t++)
-                {
-                    var weight = across.Weight(x, t);
-                    var pixel = row[across.Index(x, t)];
-                    var alpha = pixel.A / 255f;
-                    r += weight * ((pixel.R * alpha) + (paper.R * (1 - alpha)));
-                    g += weight * ((pixel.G * alpha) + (paper.G * (1 - alpha)));
-                    b += weight * ((pixel.B * alpha) + (paper.B * (1 - alpha)));
-                }
-
-                target[(x * 3) + 0] = r;
-                target[(x * 3) + 1] = g;
-                target[(x * 3) + 2] = b;
-            }
-        });
-
         var pixels = new Color32[size * size];
         Array.Fill(pixels, Paper);
-        Parallel.For(0, height, y =>
-        {
-            var target = pixels.AsSpan(((area.Y + y) * size) + area.X, width);
-            for (var x = 0; x < width; x++)
-            {
-                float r = 0, g = 0, b = 0;
-                for (var t = 0; t < down.Taps; t++)
-                {
-                    var weight = down.Weight(y, t);
-                    var at = ((down.Index(y, t) * width) + x) * 3;
-                    r += weight * rows[at];
-                    g += weight * rows[at + 1];
-                    b += weight * rows[at + 2];
-                }
 
-                target[x] = new Color32(ToByte(r), ToByte(g), ToByte(b), 255);
-            }
-        });
+        // A band of target rows at a time, from the source rows it reads scaled across first: a large photo
+        // never has all its rows at the target's width in memory at once.
+        for (var from = 0; from < height; from += BandRows)
+        {
+            var to = Math.Min(height, from + BandRows);
+            var (first, last) = down.Reads(from, to);
+            var rows = new float[(last - first + 1) * width * 3];
+            Parallel.For(first, last + 1, y => Across(photo.Row(y), across, rows.AsSpan((y - first) * width * 3, width * 3)));
+            Parallel.For(from, to, y =>
+            {
+                var target = pixels.AsSpan(((area.Y + y) * size) + area.X, width);
+                for (var x = 0; x < width; x++)
+                {
+                    float r = 0, g = 0, b = 0;
+                    for (var t = 0; t < down.Taps; t++)
+                    {
+                        var weight = down.Weight(y, t);
+                        var at = (((down.Index(y, t) - first) * width) + x) * 3;
+                        r += weight * rows[at];
+                        g += weight * rows[at + 1];
+                        b += weight * rows[at + 2];
+                    }
+
+                    target[x] = new Color32(ToByte(r), ToByte(g), ToByte(b), 255);
+                }
+            });
+        }
 
         return (pixels, area);
+    }
+
+    // Target rows made from one pass across the source rows they read.
+    private const int BandRows = 64;
+
+    /// <summary>One source row scaled to the target's width, over the paper where it is see-through.</summary>
+    private static void Across(ReadOnlySpan<Color32> row, TentWeights across, Span<float> target)
+    {
+        var paper = Paper;
+        for (var x = 0; x < target.Length / 3; x++)
+        {
+            float r = 0, g = 0, b = 0;
+            for (var t = 0; t < across.Taps; t++)
+            {
+                var weight = across.Weight(x, t);
+                var pixel = row[across.Index(x, t)];
+                var alpha = pixel.A / 255f;
+                r += weight * ((pixel.R * alpha) + (paper.R * (1 - alpha)));
+                g += weight * ((pixel.G * alpha) + (paper.G * (1 - alpha)));
+                b += weight * ((pixel.B * alpha) + (paper.B * (1 - alpha)));
+            }
+
+            target[(x * 3) + 0] = r;
+            target[(x * 3) + 1] = g;
+            target[(x * 3) + 2] = b;
+        }
     }
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)(value + 0.5f), 0, 255);
@@ -93,6 +101,18 @@ public static class PhotoFit
         public int Index(int target, int tap) => indices[(target * Taps) + tap];
 
         public float Weight(int target, int tap) => weights[(target * Taps) + tap];
+
+        /// <summary>The first and last source positions the targets [from, to) read.</summary>
+        public (int First, int Last) Reads(int from, int to)
+        {
+            var (first, last) = (int.MaxValue, int.MinValue);
+            foreach (var index in indices.AsSpan(from * Taps, (to - from) * Taps))
+            {
+                (first, last) = (Math.Min(first, index), Math.Max(last, index));
+            }
+
+            return (first, last);
+        }
 
         public static TentWeights For(int sourceLength, int targetLength)
         {

@@ -126,7 +126,7 @@ public static class PictureImporter
 
         try
         {
-            return ImageCodec.Decode(bytes, upright: true);
+            return ImageCodec.Decode(bytes, upright: true, fitSide: PictureConversion.Size);
         }
         catch (InvalidDataException error)
         {

@@ -37,6 +37,32 @@ public sealed class ImageCodecTests
         });
     }
 
+    public static TheoryData<string, int, int, int, int, int> FittedDecodes => new()
+    {
+        // The file, its size, the square it is to fit, and the size it decodes to.
+        { "jpeg", 4096, 2048, 1024, 1024, 512 },
+        { "jpeg", 4000, 3000, 1024, 1500, 1125 },
+        { "jpeg", 2000, 1500, 1024, 2000, 1500 },
+        { "jpeg", 4096, 2048, 0, 4096, 2048 },
+        { "png", 4096, 2048, 1024, 4096, 2048 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FittedDecodes))]
+    public void A_large_jpeg_for_a_smaller_square_is_scaled_at_decode_time_to_no_less_than_fitted(string kind, int width, int height, int fitSide, int decodedWidth, int decodedHeight)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque));
+        bitmap.Erase(new SKColor(200, 100, 50));
+        using var data = bitmap.Encode(kind == "png" ? SKEncodedImageFormat.Png : SKEncodedImageFormat.Jpeg, 90);
+
+        var texture = ImageCodec.Decode(data.ToArray(), fitSide: fitSide);
+
+        Assert.Equal((decodedWidth, decodedHeight), (texture.Width, texture.Height));
+        var pixel = texture.GetPixel32(decodedWidth / 2, decodedHeight / 2);
+        Assert.InRange(pixel.R, 195, 205);
+        Assert.InRange(pixel.B, 45, 55);
+    }
+
     [Fact]
     public void Decoding_as_rgb_makes_transparent_pixels_opaque_and_keeps_their_colour()
     {
