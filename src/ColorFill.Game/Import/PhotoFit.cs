@@ -26,11 +26,11 @@ public static class PhotoFit
 
         // A band of target rows at a time, from the source rows it reads scaled across first: a large photo
         // never has all its rows at the target's width in memory at once.
+        var rows = new float[down.MostReadBy(BandRows) * width * 3];
         for (var from = 0; from < height; from += BandRows)
         {
             var to = Math.Min(height, from + BandRows);
             var (first, last) = down.Reads(from, to);
-            var rows = new float[(last - first + 1) * width * 3];
             Parallel.For(first, last + 1, y => Across(photo.Row(y), across, rows.AsSpan((y - first) * width * 3, width * 3)));
             Parallel.For(from, to, y =>
             {
@@ -101,6 +101,19 @@ public static class PhotoFit
         public int Index(int target, int tap) => indices[(target * Taps) + tap];
 
         public float Weight(int target, int tap) => weights[(target * Taps) + tap];
+
+        /// <summary>The most source positions any band of <paramref name="band"/> targets reads, from its first to its last.</summary>
+        public int MostReadBy(int band)
+        {
+            var most = 0;
+            for (var from = 0; from < indices.Length / Taps; from += band)
+            {
+                var (first, last) = Reads(from, Math.Min(indices.Length / Taps, from + band));
+                most = Math.Max(most, last - first + 1);
+            }
+
+            return most;
+        }
 
         /// <summary>The first and last source positions the targets [from, to) read.</summary>
         public (int First, int Last) Reads(int from, int to)

@@ -79,9 +79,10 @@ public static class PictureConversion
 
     /// <summary>
     /// Converts the photo into <paramref name="colours"/> colours, or onto <paramref name="paints"/> when they are
-    /// given (the number of colours is then theirs).
+    /// given (the number of colours is then theirs). <paramref name="photoFitted"/> is called as soon as the photo is
+    /// fitted and read no more, before the step is reported, so a caller may let go of a large photo there.
     /// </summary>
-    public static ConvertedPicture Convert(Texture2D photo, int colours, ImportDetail detail, IReadOnlyList<NamedPaint>? paints = null, Action? stepDone = null)
+    public static ConvertedPicture Convert(Texture2D photo, int colours, ImportDetail detail, IReadOnlyList<NamedPaint>? paints = null, Action? stepDone = null, Action? photoFitted = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(colours, MinColours);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(colours, MaxColours);
@@ -95,6 +96,7 @@ public static class PictureConversion
         }
 
         var (fitted, area) = PhotoFit.Fit(photo, Size);
+        photoFitted?.Invoke();
         Done("fit");
 
         var smoothed = EdgePreservingSmoothing.Smooth(fitted, Size, SmoothingRadius(detail));

@@ -43,8 +43,7 @@ public static class PictureImporter
         var photo = Read(request.PicturePath);
         var read = clock.Elapsed;
         stepDone?.Invoke();
-        var picture = PictureConversion.Convert(photo, request.Colours, request.Detail, request.Paints, stepDone);
-        photo.Destroy();
+        var picture = PictureConversion.Convert(photo, request.Colours, request.Detail, request.Paints, stepDone, photoFitted: photo.Destroy);
 
         clock.Restart();
         var quality = PictureQuality.Measure(picture.Coded, picture.Skin);
