@@ -19,25 +19,28 @@ public static class LookAlikePairs
     public static List<LookAlikePair> Find(IReadOnlyList<Rgb> palette)
     {
         var pairs = new List<LookAlikePair>();
-        var seen = new (double L, double A, double B)[Enum.GetValues<VisionDeficiency>().Length][];
-        foreach (var deficiency in Enum.GetValues<VisionDeficiency>())
+        if (palette.Count < 2)
         {
-            seen[(int)deficiency] = [.. palette.Select(colour => Lab(DeficiencySimulation.Simulate(colour, deficiency)))];
+            return pairs;
         }
 
-        for (var i = 0; i < palette.Count; i++)
+        var normal = palette.Select(ColourDifference.Lab).ToArray();
+        foreach (var deficiency in Enum.GetValues<VisionDeficiency>())
         {
-            for (var j = i + 1; j < palette.Count; j++)
-            {
-                if (ColourDifference.Of(palette[i], palette[j]) < Threshold)
-                {
-                    continue;
-                }
+            var seen = palette.Select(colour => Lab(DeficiencySimulation.Simulate(colour, deficiency))).ToArray();
 
-                foreach (var deficiency in Enum.GetValues<VisionDeficiency>())
+            // Only colours this close in lightness can be under the threshold (the lightness term alone is
+            // |ΔL| / S_L, and S_L grows with the mean lightness's distance from 50): sorted by lightness, each
+            // colour is compared with the few after it within that reach, not with every other.
+            var reach = Threshold * LightnessWeight(seen.Max(colour => Math.Abs(colour.L - 50))) * (1 + 1e-9);
+            var byLightness = Enumerable.Range(0, seen.Length).OrderBy(index => seen[index].L).ToArray();
+            for (var a = 0; a < byLightness.Length; a++)
+            {
+                for (var b = a + 1; b < byLightness.Length && seen[byLightness[b]].L - seen[byLightness[a]].L < reach; b++)
                 {
-                    var difference = ColourDifference.Of(seen[(int)deficiency][i], seen[(int)deficiency][j]);
-                    if (difference < Threshold)
+                    var (i, j) = (Math.Min(byLightness[a], byLightness[b]), Math.Max(byLightness[a], byLightness[b]));
+                    var difference = ColourDifference.Of(seen[i], seen[j]);
+                    if (difference < Threshold && ColourDifference.Of(normal[i], normal[j]) >= Threshold)
                     {
                         pairs.Add(new LookAlikePair(i + 1, j + 1, deficiency, difference));
                     }
@@ -45,8 +48,13 @@ public static class LookAlikePairs
             }
         }
 
+        // In palette order, pair by pair, each pair's kinds in their order.
+        pairs.Sort((x, y) => (x.First, x.Second, x.Deficiency).CompareTo((y.First, y.Second, y.Deficiency)));
         return pairs;
     }
+
+    /// <summary>CIEDE2000's lightness weight S_L at a mean lightness this far from 50.</summary>
+    private static double LightnessWeight(double fromMiddle) => 1 + (0.015 * fromMiddle * fromMiddle / Math.Sqrt(20 + (fromMiddle * fromMiddle)));
 
     /// <summary>Whether normal vision tells the two apart but one of the simulated visions does not.</summary>
     public static bool LookAlike(Rgb first, Rgb second) =>
