@@ -2,6 +2,7 @@ using System.Globalization;
 using BenchmarkDotNet.Running;
 using ColorFill.Benchmarks.Pictures;
 using ColorFill.Benchmarks.Window;
+using ColorFill.Benchmarks.Yardstick;
 using ColorFill.Engine.Imaging;
 
 namespace ColorFill.Benchmarks;
@@ -17,8 +18,9 @@ internal static class Program
     /// palette entry or dealt round ENTRIES entries, and "write-photo FILE" the 12-megapixel JPEG photo of the
     /// import benchmark, for whole-process measurements; "write-scenes FOLDER" the pictures the import's quality is
     /// measured on; "import-quality" and "import-steps [ROUNDS] [--game PROGRAM]"
-    /// measure imports (<see cref="ImportQualityBench"/>), and "daily-rounds [ROUNDS] [--game PROGRAM]" the daily
-    /// command (<see cref="DailyRoundsBench"/>).
+    /// measure imports (<see cref="ImportQualityBench"/>), "daily-rounds [ROUNDS] [--game PROGRAM]" the daily
+    /// command (<see cref="DailyRoundsBench"/>); "import-yardstick" and "analyze-yardstick" [ROUNDS] [--game PROGRAM]
+    /// put the import and analyze beside ImageMagick (<see cref="ImportYardstickBench"/>, <see cref="AnalyzeYardstickBench"/>).
     /// </summary>
     public static int Main(string[] args)
     {
@@ -54,6 +56,10 @@ internal static class Program
             case ["import-steps", .. var options]:
                 var game = Array.IndexOf(options, "--game") is var at and >= 0 && at + 1 < options.Length ? Path.GetFullPath(options[at + 1]) : null;
                 return ImportQualityBench.Steps(options.Length > 0 && options[0] != "--game" ? int.Parse(options[0], CultureInfo.InvariantCulture) : 5, game);
+            case ["import-yardstick", .. var options]:
+                return ImportYardstickBench.Run(Rounds(options, 5), GameOption(options));
+            case ["analyze-yardstick", .. var options]:
+                return AnalyzeYardstickBench.Run(Rounds(options, 10), GameOption(options));
             case ["daily-rounds", .. var options]:
                 var program = Array.IndexOf(options, "--game") is var gameAt and >= 0 && gameAt + 1 < options.Length ? Path.GetFullPath(options[gameAt + 1]) : null;
                 return DailyRoundsBench.Run(options.Length > 0 && options[0] != "--game" ? int.Parse(options[0], CultureInfo.InvariantCulture) : 10, program);
@@ -87,6 +93,11 @@ internal static class Program
         var (width, height) = WindowSizeOption(Take("--size") ?? "540x960");
         return WindowBench.Run(rest.Count > 0 ? int.Parse(rest[0], CultureInfo.InvariantCulture) : 10, game, width, height);
     }
+
+    /// <summary>ROUNDS, the first option when it is not "--game".</summary>
+    private static int Rounds(string[] options, int otherwise) => options.Length > 0 && options[0] != "--game" ? int.Parse(options[0], CultureInfo.InvariantCulture) : otherwise;
+
+    private static string? GameOption(string[] options) => Array.IndexOf(options, "--game") is var at and >= 0 && at + 1 < options.Length ? Path.GetFullPath(options[at + 1]) : null;
 
     private static (int Width, int Height) WindowSizeOption(string size)
     {
