@@ -40,8 +40,10 @@ public sealed class ImageCodecTests
     public static TheoryData<string, int, int, int, int, int> FittedDecodes => new()
     {
         // The file, its size, the square it is to fit, and the size it decodes to.
-        { "jpeg", 4096, 2048, 1024, 1024, 512 },
-        { "jpeg", 4000, 3000, 1024, 1500, 1125 },
+        { "jpeg", 4096, 2048, 1024, 2048, 1024 },
+        { "jpeg", 8192, 4096, 1024, 2048, 1024 },
+        { "jpeg", 6000, 4500, 1024, 2250, 1688 },
+        { "jpeg", 4000, 3000, 1024, 4000, 3000 },
         { "jpeg", 2000, 1500, 1024, 2000, 1500 },
         { "jpeg", 4096, 2048, 0, 4096, 2048 },
         { "png", 4096, 2048, 1024, 4096, 2048 },
@@ -49,7 +51,7 @@ public sealed class ImageCodecTests
 
     [Theory]
     [MemberData(nameof(FittedDecodes))]
-    public void A_large_jpeg_for_a_smaller_square_is_scaled_at_decode_time_to_no_less_than_fitted(string kind, int width, int height, int fitSide, int decodedWidth, int decodedHeight)
+    public void A_large_jpeg_for_a_smaller_square_is_scaled_at_decode_time_to_no_less_than_twice_fitted(string kind, int width, int height, int fitSide, int decodedWidth, int decodedHeight)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque));
         bitmap.Erase(new SKColor(200, 100, 50));
