@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using ColorFill.Benchmarks.Window;
 
@@ -32,19 +33,28 @@ internal static class YardstickRounds
         var result = new Rounds();
         for (var round = 0; round < rounds; round++)
         {
-            var (errors, seconds, megabytes) = TimedProcess.Run(game(round), environment);
+            var (errors, seconds, megabytes) = Timed(game(round), environment);
             result.GameSeconds.Add(seconds);
             result.GameMegabytes.Add(megabytes);
             result.GameErrors.Add(errors);
             if (yardstick is not null)
             {
-                var (_, yardstickSeconds, _) = TimedProcess.Run(yardstick);
+                var (_, yardstickSeconds, _) = Timed(yardstick, null);
                 result.YardstickSeconds.Add(yardstickSeconds);
                 result.Ratios.Add(seconds / yardstickSeconds);
             }
         }
 
         return result;
+    }
+
+    // The wall clock from this side of /usr/bin/time, which gives only hundredths of a second: a 50 ms process
+    // needs finer steps, and its own start costs both sides of a ratio alike.
+    private static (string Errors, double Seconds, double Megabytes) Timed(string[] command, IReadOnlyDictionary<string, string>? environment)
+    {
+        var clock = Stopwatch.StartNew();
+        var (errors, _, megabytes) = TimedProcess.Run(command, environment);
+        return (errors, clock.Elapsed.TotalSeconds, megabytes);
     }
 
     /// <summary>"1.04 (0.98–1.10)": the median and the quartiles.</summary>
