@@ -23,11 +23,11 @@ public static class ImageCodec
     /// damaged, unknown or oversized data: more than <paramref name="maxSide"/> pixels on a side is refused from
     /// the header, before any pixel is allocated. With <paramref name="upright"/> the picture is turned as its
     /// EXIF orientation says (a phone held upright stores its photo sideways and says so), else it comes as stored.
-    /// With <paramref name="fitSide"/> above 0 a picture at least four times as large as it is when fitted into
-    /// a square of that side may come smaller, scaled at decode time (a JPEG by eighths, to half or less), yet
-    /// no smaller than twice fitted, so fitting it still averages two or more decoded pixels each way and gives
-    /// nearly what fitting the whole picture gives: a large photo for a smaller picture needs no memory for all
-    /// its pixels.
+    /// With <paramref name="fitSide"/> above 0 a picture more than twice as large as it is when fitted into a
+    /// square of that side may come smaller, scaled at decode time (a JPEG by eighths, to seven eighths or less),
+    /// yet no smaller than twice fitted, so fitting it still averages two or more decoded pixels each way and
+    /// gives nearly what fitting the whole picture gives: a large photo for a smaller picture needs no memory
+    /// for all its pixels.
     /// </summary>
     public static Texture2D Decode(ReadOnlySpan<byte> data, TextureFormat format = TextureFormat.Rgba32, int maxSide = MaxDimension, bool upright = false, int fitSide = 0)
     {
@@ -74,7 +74,7 @@ public static class ImageCodec
         return new Texture2D(width, height, pixels, format);
     }
 
-    /// <summary>The smallest size, at most half, the codec decodes to that still covers twice the picture fitted into a square of the side; else the full size.</summary>
+    /// <summary>The smallest size, at most seven eighths, the codec decodes to that still covers twice the picture fitted into a square of the side; else the full size.</summary>
     private static (int Width, int Height) DecodedSize(SKCodec codec, int fitSide)
     {
         var (width, height) = (codec.Info.Width, codec.Info.Height);
@@ -85,7 +85,7 @@ public static class ImageCodec
         }
 
         var (fittedWidth, fittedHeight) = ((int)Math.Round(width * fit), (int)Math.Round(height * fit));
-        for (var eighths = 1; eighths <= 4; eighths++)
+        for (var eighths = 1; eighths <= 7; eighths++)
         {
             var scaled = codec.GetScaledDimensions(eighths / 8f);
             if (scaled.Width >= 2 * fittedWidth && scaled.Height >= 2 * fittedHeight)
