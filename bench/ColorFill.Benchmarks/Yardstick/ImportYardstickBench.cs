@@ -64,7 +64,7 @@ internal static class ImportYardstickBench
         return 0;
     }
 
-    /// <summary>The photos: the 12-megapixel camera photo, and the same kind of picture at 1024², 4096² and 8192² (the largest accepted), PNG and JPEG.</summary>
+    /// <summary>The photos: the 12-megapixel camera photo, and the same kind of picture at 1024², 6000², 4096² and 8192² (the largest accepted), PNG and JPEG.</summary>
     private static List<(string Name, string Path)> WriteInputs(string folder)
     {
         var inputs = new List<(string, string)>();
@@ -79,6 +79,7 @@ internal static class ImportYardstickBench
         Write("4000 × 3000 JPEG (12 MP)", "photo-12mp.jpg", PhotoPicture.Make(), png: false);
         var large = PhotoPicture.Make(4096, 4096);
         Write("4096² JPEG", "photo-4096.jpg", large, png: false);
+        Write("6000² JPEG", "photo-6000.jpg", PhotoPicture.Make(6000, 6000), png: false);
 
         // Its grain doubled, so that the largest PNG stays under the 64 MB a file may take.
         var largest = TextureScaling.Nearest(large, 8192, 8192);
