@@ -15,8 +15,6 @@ namespace ColorFill.Game.Tests.Daily;
 [RunsLong]
 public sealed class DailyStagePlayTests : IDisposable
 {
-    private const int StartButtonId = 101;
-
     private readonly GameHarness game = new(language: SystemLanguage.English);
 
     // An interstitial on the way would cover the list; adverts have tests of their own.
@@ -29,7 +27,7 @@ public sealed class DailyStagePlayTests : IDisposable
     {
         var stage = DailyStageMaker.Make(new DateOnly(2027, 1, 6), game.DataRoot).Stage;
         game.StepSeconds(0.2f);
-        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(StartButtonId)!.GameObject));
+        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(SceneIds.StartButton)!.GameObject));
         game.StepSeconds(1.2f);
 
         var slot = Main.m_StageListWindow.m_SlotList.Last(candidate => candidate.m_isUse);

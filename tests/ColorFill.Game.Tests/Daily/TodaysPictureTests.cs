@@ -22,9 +22,6 @@ namespace ColorFill.Game.Tests.Daily;
 [RunsLong]
 public sealed class TodaysPictureTests : IDisposable
 {
-    private const int StartButtonId = 101;
-    private const int YesButtonId = 401;
-    private const int MessageTextId = 405;
     private static readonly TimeSpan LongestMaking = TimeSpan.FromSeconds(60);
     private static readonly DateOnly Wednesday = new(2027, 1, 6);
 
@@ -129,8 +126,8 @@ public sealed class TodaysPictureTests : IDisposable
         Assert.Equal(beganWith!.StartsWith(ProgressImageNames.CopyFolder, StringComparison.Ordinal) ? ["Copy 1"] : [], copies);
         game.Tap(UiScreenPoint.Of(ScrolledTo(listed[0]).m_DeleteBtnObj!));
         game.Step(2);
-        Assert.Equal("Delete this picture? Its painting and saved copies are deleted too.", NGUI_IDManager.FindInID<UiLabel>(MessageTextId)!.Text);
-        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(YesButtonId)!.GameObject));
+        Assert.Equal("Delete this picture? Its painting and saved copies are deleted too.", NGUI_IDManager.FindInID<UiLabel>(SceneIds.MessageText)!.Text);
+        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(SceneIds.YesButton)!.GameObject));
         game.Step(2);
 
         Assert.DoesNotContain(Cards, slot => slot.m_pSST?.m_iIndex == tuesday.Index);
@@ -215,7 +212,7 @@ public sealed class TodaysPictureTests : IDisposable
     private void OpenTheList()
     {
         game.StepSeconds(0.2f);
-        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(StartButtonId)!.GameObject));
+        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(SceneIds.StartButton)!.GameObject));
         game.StepSeconds(1.2f);
         Assert.True(List.m_isVisible);
     }

@@ -15,8 +15,6 @@ namespace ColorFill.Game.Tests.EndToEnd;
 /// </summary>
 public abstract class QuitInStageZeroTests : IDisposable
 {
-    private const int YesButtonId = 401;
-
     // Seconds of game time from the last fill to the quit, and from the exit question to the press of Yes.
     private const double QuitSoonAfter = 0.1;
     private const double AnswerAfter = 0.5;
@@ -145,7 +143,7 @@ public abstract class QuitInStageZeroTests : IDisposable
         game.Step();
         Main.m_MessageBoxManager.MsgAddExitGame();
         game.Step(2);
-        var button = NGUI_IDManager.FindInID<UiButton>(YesButtonId)!;
+        var button = NGUI_IDManager.FindInID<UiButton>(SceneIds.YesButton)!;
         Assert.True(button.GameObject.ActiveInHierarchy, "the exit question shows no Yes button");
         return ScriptPoint.FromScreen(button.GameObject.GetComponent<UiWidget>()!.ScreenRect.Center);
     }

@@ -18,7 +18,6 @@ namespace ColorFill.Game.Tests.EndToEnd;
 /// </summary>
 internal sealed class StageZeroPlayer
 {
-    private const int StartButtonId = 101;
     private const int ResultStageListButtonId = 806;
 
     // A region whose deepest pixel lies closer than this many screen pixels to its edge is zoomed into first.
@@ -66,7 +65,7 @@ internal sealed class StageZeroPlayer
         Section("The title: press Start.");
         recorder.WaitUntil(() => Main.m_LoginWindow is { m_isVisible: true }, WindowWait, "showing the title");
         recorder.Wait(0.5);
-        recorder.Tap(PointOf(NGUI_IDManager.FindInID<UiButton>(StartButtonId)!.GameObject));
+        recorder.Tap(PointOf(NGUI_IDManager.FindInID<UiButton>(SceneIds.StartButton)!.GameObject));
         WaitForTheStageList();
     }
 

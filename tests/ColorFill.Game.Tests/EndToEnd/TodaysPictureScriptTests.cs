@@ -21,7 +21,6 @@ namespace ColorFill.Game.Tests.EndToEnd;
 [RunsLong]
 public sealed class TodaysPictureScriptTests : IDisposable
 {
-    private const int StartButtonId = 101;
     private const string Day = "2027-01-06";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(150);
     private readonly string folder = TestPaths.NewTempFolder();
@@ -69,7 +68,7 @@ public sealed class TodaysPictureScriptTests : IDisposable
         using var game = new GameHarness(language: SystemLanguage.English, dailyPicture: true);
         game.Runtime.App.Today = () => DateOnly.ParseExact(Day, "yyyy-MM-dd", CultureInfo.InvariantCulture);
         game.StepSeconds(0.2f);
-        var start = UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(StartButtonId)!.GameObject);
+        var start = UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(SceneIds.StartButton)!.GameObject);
         game.Tap(start);
         game.StepSeconds(1.2f);
         var clock = Stopwatch.StartNew();

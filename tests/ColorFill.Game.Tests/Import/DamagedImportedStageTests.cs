@@ -15,9 +15,6 @@ namespace ColorFill.Game.Tests.Import;
 /// </summary>
 public sealed class DamagedImportedStageTests : IDisposable
 {
-    private const int StartButtonId = 101;
-    private const int MessageTextId = 405;
-
     private GameHarness? game;
 
     public DamagedImportedStageTests() => AdsClient.Settings = new AdsSettings();
@@ -48,13 +45,13 @@ public sealed class DamagedImportedStageTests : IDisposable
         }
 
         game.StepSeconds(0.2f);
-        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(StartButtonId)!.GameObject));
+        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(SceneIds.StartButton)!.GameObject));
         game.StepSeconds(1.2f);
         Main.m_StageListWindow.m_SlotList.Last(slot => slot.m_isUse).ClickBtn();
         game.StepSeconds(2f);
 
         Assert.True(Main.m_MessageBoxManager.isShow, "no notice");
-        Assert.Equal(told, NGUI_IDManager.FindInID<UiLabel>(MessageTextId)!.Text);
+        Assert.Equal(told, NGUI_IDManager.FindInID<UiLabel>(SceneIds.MessageText)!.Text);
         Assert.Contains(game.Logs, line => line.Message.StartsWith("cannot load Texture2D \"Imported/shapes", StringComparison.Ordinal) && line.Message.Contains($"from {folder}:", StringComparison.Ordinal));
     }
 }

@@ -16,14 +16,12 @@ namespace ColorFill.Game.Tests.Import;
 /// </summary>
 public sealed class DropRefusalQuitTests : IDisposable
 {
-    private const int StartButtonId = 101;
-
     private readonly GameHarness game = new(language: SystemLanguage.English);
 
     public DropRefusalQuitTests()
     {
         game.StepSeconds(0.2f);
-        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(StartButtonId)!.GameObject));
+        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(SceneIds.StartButton)!.GameObject));
         game.StepSeconds(1.2f);
     }
 

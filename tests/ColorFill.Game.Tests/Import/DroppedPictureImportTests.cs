@@ -14,15 +14,12 @@ namespace ColorFill.Game.Tests.Import;
 [RunsLong]
 public sealed class DroppedPictureImportTests : IDisposable
 {
-    private const int StartButtonId = 101;
-    private const int MessageTextId = 405;
-
     private readonly GameHarness game = new(language: SystemLanguage.English);
 
     public DroppedPictureImportTests()
     {
         game.StepSeconds(0.2f);
-        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(StartButtonId)!.GameObject));
+        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(SceneIds.StartButton)!.GameObject));
         game.StepSeconds(1.2f);
     }
 
@@ -30,7 +27,7 @@ public sealed class DroppedPictureImportTests : IDisposable
 
     private DroppedPictureImport Importer => game.Find("ImportProgress").GetComponent<DroppedPictureImport>()!;
 
-    private string Notice => NGUI_IDManager.FindInID<UiLabel>(MessageTextId)!.Text;
+    private string Notice => NGUI_IDManager.FindInID<UiLabel>(SceneIds.MessageText)!.Text;
 
     /// <summary>The notice of an import, with the figures measured on the pictures it wrote.</summary>
     public static string NoticeOf(ImportedStage stage, string dataRoot)

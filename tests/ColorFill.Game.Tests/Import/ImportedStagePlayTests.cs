@@ -23,11 +23,6 @@ namespace ColorFill.Game.Tests.Import;
 [RunsLong]
 public sealed class ImportedStagePlayTests : IDisposable
 {
-    private const int StartButtonId = 101;
-    private const int YesButtonId = 401;
-    private const int OkButtonId = 403;
-    private const int MessageTextId = 405;
-
     private readonly GameHarness game = new(language: SystemLanguage.English);
 
     // An interstitial, which loads in game time here as in any run with a fixed time step, would cover the delete
@@ -48,7 +43,7 @@ public sealed class ImportedStagePlayTests : IDisposable
         var picture = ImportFixtures.Write(ImportFixtures.Pictures["flat shapes"](), Path.Combine(game.DataRoot, "shapes.png"));
         var stage = PictureImporter.Import(new ImportRequest(picture), game.DataRoot).Stage;
         game.StepSeconds(0.2f);
-        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(StartButtonId)!.GameObject));
+        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(SceneIds.StartButton)!.GameObject));
         game.StepSeconds(1.2f);
 
         var listed = Main.m_StageListWindow.m_SlotList.Where(slot => slot.m_isUse).ToList();
@@ -85,8 +80,8 @@ public sealed class ImportedStagePlayTests : IDisposable
 
         Main.m_StageListWindow.m_SlotList.Last(candidate => candidate.m_isUse).ClickDeleteSaveFile();
         game.Step(2);
-        Assert.Equal("Delete this picture? Its painting and saved copies are deleted too.", NGUI_IDManager.FindInID<UiLabel>(MessageTextId)!.Text);
-        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(YesButtonId)!.GameObject));
+        Assert.Equal("Delete this picture? Its painting and saved copies are deleted too.", NGUI_IDManager.FindInID<UiLabel>(SceneIds.MessageText)!.Text);
+        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(SceneIds.YesButton)!.GameObject));
         game.Step(2);
 
         Assert.Empty(ImportedStageTable.Read(game.DataRoot));
@@ -103,7 +98,7 @@ public sealed class ImportedStagePlayTests : IDisposable
         var paints = PaintList.Parse("Poppy #E63C32\nSea #2878DC\n#FAD23C Sunflower yellow\nLeaf #3CAA5A\nPlum #9650AA\nLinen #F5F0E6\n", "paints");
         var stage = PictureImporter.Import(new ImportRequest(picture, Paints: paints), game.DataRoot).Stage;
         game.StepSeconds(0.2f);
-        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(StartButtonId)!.GameObject));
+        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(SceneIds.StartButton)!.GameObject));
         game.StepSeconds(1.2f);
 
         Main.m_StageListWindow.m_SlotList.Last(slot => slot.m_isUse).ClickBtn();
@@ -129,11 +124,11 @@ public sealed class ImportedStagePlayTests : IDisposable
     public void An_imported_stage_plays_end_to_end_from_an_input_script()
     {
         var picture = ImportFixtures.Write(ImportFixtures.Pictures["flat shapes"](), Path.Combine(game.DataRoot, "shapes.png"));
-        Play("+0.2 tap " + At(NGUI_IDManager.FindInID<UiButton>(StartButtonId)!.GameObject), "+1.5 drop " + picture);
+        Play("+0.2 tap " + At(NGUI_IDManager.FindInID<UiButton>(SceneIds.StartButton)!.GameObject), "+1.5 drop " + picture);
         game.StepSeconds(0.5f);
         var stage = Assert.Single(ImportedStageTable.Read(game.DataRoot));
-        Assert.Equal(DroppedPictureImportTests.NoticeOf(stage, game.DataRoot), NGUI_IDManager.FindInID<UiLabel>(MessageTextId)!.Text);
-        Play("+0 tap " + At(NGUI_IDManager.FindInID<UiButton>(OkButtonId)!.GameObject));
+        Assert.Equal(DroppedPictureImportTests.NoticeOf(stage, game.DataRoot), NGUI_IDManager.FindInID<UiLabel>(SceneIds.MessageText)!.Text);
+        Play("+0 tap " + At(NGUI_IDManager.FindInID<UiButton>(SceneIds.OkButton)!.GameObject));
 
         OpenFromTheList(stage.Index);
         var surface = Main.m_StageWindow.m_ClickImage;
@@ -150,8 +145,8 @@ public sealed class ImportedStagePlayTests : IDisposable
 
         var slot = ScrollTo(stage.Index);
         Play("+0 tap " + At(slot.m_DeleteBtnObj!), "+0.3 move 0 0");
-        Assert.Equal("Delete this picture? Its painting and saved copies are deleted too.", NGUI_IDManager.FindInID<UiLabel>(MessageTextId)!.Text);
-        Play("+0 tap " + At(NGUI_IDManager.FindInID<UiButton>(YesButtonId)!.GameObject), "+0.3 move 0 0");
+        Assert.Equal("Delete this picture? Its painting and saved copies are deleted too.", NGUI_IDManager.FindInID<UiLabel>(SceneIds.MessageText)!.Text);
+        Play("+0 tap " + At(NGUI_IDManager.FindInID<UiButton>(SceneIds.YesButton)!.GameObject), "+0.3 move 0 0");
 
         Assert.Empty(ImportedStageTable.Read(game.DataRoot));
         Assert.Empty(Directory.GetFiles(Path.Combine(game.DataRoot, "Imported"), "shapes*"));

@@ -14,9 +14,6 @@ namespace ColorFill.Game.Tests.Replay;
 /// <summary>The order of a stage's fills in the real scene: kept beside its painting through fills, undo, leaving, a new start and a reset.</summary>
 public abstract class FillOrderTests : IDisposable
 {
-    private const int StartButtonId = 101;
-    private const int YesButtonId = 401;
-
     private GameHarness game = new(language: SystemLanguage.English);
 
     public void Dispose()
@@ -74,7 +71,7 @@ public abstract class FillOrderTests : IDisposable
 
             Main.m_StageWindow.ClickSaveNewFileBtn();
             game.Step(2);
-            game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(YesButtonId)!.GameObject));
+            game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(SceneIds.YesButton)!.GameObject));
             game.Step(2);
             Order.Flush();
 
@@ -86,7 +83,7 @@ public abstract class FillOrderTests : IDisposable
             var slot = Main.m_StageListWindow.m_SlotList.Single(candidate => candidate.m_isUse && candidate.m_pSST!.m_isNewFile);
             slot.ClickDeleteSaveFile();
             game.Step(2);
-            game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(YesButtonId)!.GameObject));
+            game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(SceneIds.YesButton)!.GameObject));
             game.Step(2);
             Assert.False(File.Exists(copy) || File.Exists(copyOrder));
             Assert.Equal(fills, FillOrderFile.Read(OrderFile));
@@ -177,7 +174,7 @@ public abstract class FillOrderTests : IDisposable
         if (!Main.m_StageListWindow.m_isVisible)
         {
             game.StepSeconds(0.2f);
-            game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(StartButtonId)!.GameObject));
+            game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(SceneIds.StartButton)!.GameObject));
             game.StepSeconds(1.2f);
         }
 

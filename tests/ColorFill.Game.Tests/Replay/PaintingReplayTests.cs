@@ -14,8 +14,6 @@ namespace ColorFill.Game.Tests.Replay;
 /// <summary>"Replay" on the result window of the real scene, after three fills of stage 0.</summary>
 public sealed class PaintingReplayTests : IDisposable
 {
-    private const int StartButtonId = 101;
-
     private readonly GameHarness game = new(language: SystemLanguage.English);
     private readonly Color32[] painted;
     private readonly int uploads;
@@ -23,7 +21,7 @@ public sealed class PaintingReplayTests : IDisposable
     public PaintingReplayTests()
     {
         game.StepSeconds(0.2f);
-        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(StartButtonId)!.GameObject));
+        game.Tap(UiScreenPoint.Of(NGUI_IDManager.FindInID<UiButton>(SceneIds.StartButton)!.GameObject));
         game.StepSeconds(1.2f);
         Main.m_StageListWindow.m_SlotList.First(slot => slot.m_isUse).ClickBtn();
         game.StepSeconds(1.5f);
